@@ -1,0 +1,3 @@
+namespace ClawCrane.Platform;
+
+public enum VirtualKey { Left, Right, Up, Down, Space, Escape }

@@ -1,0 +1,7 @@
+namespace ClawCrane.Platform;
+
+/// <summary>A text control.</summary>
+public sealed class UiText : Component
+{
+    public string Text { get; set; } = "";
+}
