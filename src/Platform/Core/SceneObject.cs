@@ -22,6 +22,7 @@ public sealed class SceneObject
     {
         Scene = scene;
         scene.AddRoot(this);
+        if (scene.Engine is { } engine) engine.Lifecycle.HierarchyActivationChanged(this, true);
     }
 
     public string Name { get; set; }
