@@ -1,0 +1,36 @@
+namespace ClawCrane.Platform;
+
+/// <summary>The player's data folder with the log and settings store kept in it.</summary>
+/// <remarks>
+/// The desktop program opens one at start (passing its <c>--data-dir</c> option) and disposes it at normal
+/// program end: that flushes the settings store, so writes the game has not flushed yet are kept, and then
+/// closes the log file.
+/// </remarks>
+public sealed class LocalProfile : IDisposable
+{
+    private LocalProfile(string folder, GameLog log, FileSettingsStore store)
+    {
+        Folder = folder;
+        Log = log;
+        Store = store;
+    }
+
+    public string Folder { get; }
+    public GameLog Log { get; }
+    public FileSettingsStore Store { get; }
+
+    /// <summary>Resolves the data folder (see <see cref="DataFolder"/>), creates it, and opens the log and store there.</summary>
+    public static LocalProfile Open(string? dataDirOption, Func<string, string?>? environment = null)
+    {
+        var folder = DataFolder.Resolve(dataDirOption, environment);
+        Directory.CreateDirectory(folder);
+        var log = GameLog.ToConsoleAndFile(Path.Combine(folder, GameLog.FileName));
+        return new LocalProfile(folder, log, FileSettingsStore.InFolder(folder, log));
+    }
+
+    public void Dispose()
+    {
+        Store.Dispose();
+        Log.Dispose();
+    }
+}
