@@ -24,8 +24,8 @@ public abstract class Behaviour : Component
         {
             if (_enabled == value) return;
             _enabled = value;
-            var owner = Owner;
-            if (owner.IsLive && owner.ActiveInHierarchy && Created) owner.Engine.Lifecycle.EnabledChanged(this);
+            // A behaviour not yet attached (or on a template) just remembers the flag.
+            if (OwnerOrNull is { IsLive: true, ActiveInHierarchy: true } owner && Created) owner.Engine.Lifecycle.EnabledChanged(this);
         }
     }
 

@@ -9,6 +9,9 @@ public abstract class Component
     public Transform Transform => Owner.Transform;
     public Engine Engine => Owner.Engine;
 
+    /// <summary>The owner, or null before the component is attached.</summary>
+    internal SceneObject? OwnerOrNull => _owner;
+
     internal void Attach(SceneObject owner) => _owner = owner;
 
     /// <summary>The owner's name, for messages and debugging.</summary>
