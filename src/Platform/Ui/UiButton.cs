@@ -1,29 +1,41 @@
 namespace ClawCrane.Platform;
 
 /// <summary>A clickable control: listeners registered in code and clicks bound by the scene data.</summary>
-public sealed class UiButton : Component
+/// <remarks>The pointer clicks it by pressing and releasing over it; the UI system does that part.</remarks>
+public sealed class UiButton : UiControl
 {
     private List<Action> _listeners = new();
     private List<(Behaviour Target, string Method)> _bound = new();
 
-    /// <summary>A button that is not interactable ignores clicks and looks disabled.</summary>
-    public bool Interactable { get; set; } = true;
+    /// <summary>Played at every click, when set; the audio layer gives it a sound.</summary>
+    public SoundSource? ClickSound { get; set; }
+
+    /// <summary>Raised by every button's click, after its own listeners, for layers that react to any click.</summary>
+    public static event Action<UiButton>? AnyClicked;
 
     public void AddClickListener(Action listener) => _listeners.Add(listener);
+
+    public void RemoveClickListener(Action listener) => _listeners.Remove(listener);
 
     /// <summary>Binds a click to a public method of a behaviour, by name, as scene data does.</summary>
     public void BindClick(Behaviour target, string method) => _bound.Add((target, method));
 
     /// <summary>Clicks the button as a player would: nothing happens unless it is interactable.</summary>
+    /// <remarks>Listeners added by a click first run at the next click.</remarks>
     public void Click()
     {
         if (!Interactable) return;
-        foreach (var (target, method) in _bound.ToArray()) NamedMethods.Invoke(target, method, null);
-        foreach (var listener in _listeners.ToArray()) listener();
+        ClickSound?.Play();
+        var bound = _bound.Count;
+        for (var i = 0; i < bound && i < _bound.Count; i++) NamedMethods.Invoke(_bound[i].Target, _bound[i].Method, null);
+        var listeners = _listeners.Count;
+        for (var i = 0; i < listeners && i < _listeners.Count; i++) _listeners[i]();
+        AnyClicked?.Invoke(this);
     }
 
     protected internal override void AfterCopy()
     {
+        base.AfterCopy();
         _listeners = new List<Action>();
         _bound = new List<(Behaviour, string)>(_bound);
     }
