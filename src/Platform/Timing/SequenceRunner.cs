@@ -42,6 +42,8 @@ internal sealed class SequenceRunner
         for (var i = 0; i < count; i++)
         {
             var s = _sequences[i];
+            // A destroyed object leaves its scene only at the end of the frame, but its sequences end at once.
+            if (s.Owner.Owner.IsDestroyed) s.IsFinished = true;
             if (s.IsFinished || !IsDue(s)) continue;
             Advance(s);
         }
