@@ -61,7 +61,7 @@ public abstract class Behaviour : Component
     /// <remarks>It ends by itself when this behaviour's object is deactivated or destroyed.</remarks>
     public TimedSequence StartSequence(IEnumerator<Wait> routine) => Engine.Sequences.Start(this, routine);
 
-    public void StopAllSequences() => Engine.Sequences.StopAll(this);
+    public void StopAllSequences() => LoadedEngine?.Sequences.StopAll(this);
 
     /// <summary>Calls the named method of this behaviour once after <paramref name="delay"/> seconds of game time.</summary>
     public void CallLater(string method, float delay) => Engine.Calls.Schedule(this, method, delay, interval: 0);
@@ -73,7 +73,10 @@ public abstract class Behaviour : Component
         Engine.Calls.Schedule(this, method, delay, interval);
     }
 
-    public void CancelCall(string method) => Engine.Calls.Cancel(this, method);
-    public void CancelAllCalls() => Engine.Calls.Cancel(this, null);
-    public bool IsCallPending(string method) => Engine.Calls.IsPending(this, method);
+    // Cancelling and asking work on a behaviour whose object has already left its scene: nothing is pending there.
+    public void CancelCall(string method) => LoadedEngine?.Calls.Cancel(this, method);
+    public void CancelAllCalls() => LoadedEngine?.Calls.Cancel(this, null);
+    public bool IsCallPending(string method) => LoadedEngine?.Calls.IsPending(this, method) ?? false;
+
+    private Engine? LoadedEngine => OwnerOrNull?.Scene?.Engine;
 }

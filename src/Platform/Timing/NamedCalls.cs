@@ -34,7 +34,7 @@ internal sealed class NamedCalls
     public bool IsPending(Behaviour owner, string method)
     {
         foreach (var c in _calls)
-            if (!c.Cancelled && c.Owner == owner && c.Method == method) return true;
+            if (!c.Cancelled && c.Owner == owner && c.Method == method && !owner.Owner.IsDestroyed) return true;
         return false;
     }
 
