@@ -27,6 +27,8 @@ public sealed class Engine
         Sequences = new SequenceRunner(Time);
         Calls = new NamedCalls(Time);
         KeptAlive = new Scene("KeptAlive", isKeptAliveScene: true) { Engine = this };
+        AddSystem(new AnimationSystem());
+        AddSystem(new AudioSystem(Time));
         Current = this;
     }
 
