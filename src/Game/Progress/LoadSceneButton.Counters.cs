@@ -18,4 +18,11 @@ public sealed partial class LoadSceneButton : Behaviour
     public static int TargetObjects = 0;
     public static int MissionMoney = 0;
     public static int TargetMoney = 0;
+
+    /// <summary>
+    /// True once a play button has loaded the counters in this run: from then on the counters in memory are
+    /// the newest values, and the store holds them or older ones. Before that, <see cref="Money"/> is only
+    /// its start value and says nothing about the stored balance.
+    /// </summary>
+    public static bool CountersLoaded = false;
 }

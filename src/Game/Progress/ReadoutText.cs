@@ -1,0 +1,40 @@
+namespace ClawCrane.Game.Progress;
+
+/// <summary>The decimal form of a number, built again only when the number changes.</summary>
+internal sealed class DecimalText
+{
+    private string? _text;
+    private int _value;
+
+    public string For(int value)
+    {
+        if (_text is null || value != _value)
+        {
+            _value = value;
+            _text = value.ToString();
+        }
+        return _text;
+    }
+}
+
+/// <summary>"label" + count + "/" + target, built again only when either number changes.</summary>
+internal sealed class MissionText
+{
+    private readonly string _label;
+    private string? _text;
+    private int _count;
+    private int _target;
+
+    public MissionText(string label) => _label = label;
+
+    public string For(int count, int target)
+    {
+        if (_text is null || count != _count || target != _target)
+        {
+            _count = count;
+            _target = target;
+            _text = _label + count.ToString() + "/" + target.ToString();
+        }
+        return _text;
+    }
+}
