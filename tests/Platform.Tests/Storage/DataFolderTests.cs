@@ -1,0 +1,40 @@
+namespace ClawCrane.Platform.Tests.Storage;
+
+public class DataFolderTests
+{
+    private static Func<string, string?> Environment(string? dataDir = null, string? xdgDataHome = null, string? home = "/home/player") =>
+        name => name switch
+        {
+            DataFolder.EnvironmentVariable => dataDir,
+            "XDG_DATA_HOME" => xdgDataHome,
+            "HOME" => home,
+            _ => null,
+        };
+
+    [Theory]
+    [InlineData("/from/option", "/from/env", "/from/option")]
+    [InlineData(null, "/from/env", "/from/env")]
+    [InlineData("", "/from/env", "/from/env")]
+    [InlineData("/from/option", null, "/from/option")]
+    public void OptionComesBeforeTheEnvironmentVariable(string? option, string? variable, string expected)
+    {
+        Assert.Equal(Path.GetFullPath(expected), DataFolder.Resolve(option, Environment(variable)));
+    }
+
+    [Fact]
+    public void RelativeOptionIsTakenFromTheWorkingFolder()
+    {
+        Assert.Equal(Path.Combine(System.Environment.CurrentDirectory, "saves"), DataFolder.Resolve("saves", Environment()));
+    }
+
+    [Theory]
+    [InlineData("/xdg/data", "/home/player", "/xdg/data/ClawCrane")]
+    [InlineData(null, "/home/player", "/home/player/.local/share/ClawCrane")]
+    [InlineData("", "/home/player", "/home/player/.local/share/ClawCrane")]
+    [InlineData("relative/data", "/home/player", "/home/player/.local/share/ClawCrane")]
+    public void LinuxDefaultFollowsTheUsersDataHome(string? xdgDataHome, string home, string expected)
+    {
+        if (!OperatingSystem.IsLinux()) return;   // other systems use their application data folder
+        Assert.Equal(expected, DataFolder.Resolve(null, Environment(xdgDataHome: xdgDataHome, home: home)));
+    }
+}
