@@ -5,7 +5,9 @@ namespace ClawCrane.Platform;
 public sealed class UiButton : UiControl
 {
     private List<Action> _listeners = new();
-    private List<(Behaviour Target, string Method)> _bound = new();
+    // Kept as two lists so that a copy made from a template binds the copy's own behaviours.
+    private List<Behaviour> _boundTargets = new();
+    private List<string> _boundMethods = new();
 
     /// <summary>Played at every click, when set; the audio layer gives it a sound.</summary>
     public SoundSource? ClickSound { get; set; }
@@ -18,7 +20,11 @@ public sealed class UiButton : UiControl
     public void RemoveClickListener(Action listener) => _listeners.Remove(listener);
 
     /// <summary>Binds a click to a public method of a behaviour, by name, as scene data does.</summary>
-    public void BindClick(Behaviour target, string method) => _bound.Add((target, method));
+    public void BindClick(Behaviour target, string method)
+    {
+        _boundTargets.Add(target);
+        _boundMethods.Add(method);
+    }
 
     /// <summary>Clicks the button as a player would: nothing happens unless it is interactable.</summary>
     /// <remarks>Listeners added by a click first run at the next click.</remarks>
@@ -26,8 +32,8 @@ public sealed class UiButton : UiControl
     {
         if (!Interactable) return;
         ClickSound?.Play();
-        var bound = _bound.Count;
-        for (var i = 0; i < bound && i < _bound.Count; i++) NamedMethods.Invoke(_bound[i].Target, _bound[i].Method, null);
+        var bound = _boundTargets.Count;
+        for (var i = 0; i < bound && i < _boundTargets.Count; i++) NamedMethods.Invoke(_boundTargets[i], _boundMethods[i], null);
         var listeners = _listeners.Count;
         for (var i = 0; i < listeners && i < _listeners.Count; i++) _listeners[i]();
         AnyClicked?.Invoke(this);
@@ -37,6 +43,5 @@ public sealed class UiButton : UiControl
     {
         base.AfterCopy();
         _listeners = new List<Action>();
-        _bound = new List<(Behaviour, string)>(_bound);
     }
 }

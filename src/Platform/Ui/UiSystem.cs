@@ -97,6 +97,12 @@ public sealed class UiSystem : IEngineSystem
         {
             if (pointer.WentDown) Press(control, hit >= 0);
             if (pointer.WentUp) Release(control);
+            // A tap too quick to be seen held still gives its key one press and release.
+            if (pointer.WentDown && pointer.WentUp && control is UiKeyButton tapped && _holding is null)
+            {
+                _engine.Keys.Press(tapped.Key);
+                _engine.Keys.Release(tapped.Key);
+            }
         }
 
         if (_pressed is UiSlider slider && pointer.IsDown)
