@@ -1,0 +1,3 @@
+namespace ClawCrane.Platform;
+
+public enum CameraProjection { Perspective, Orthographic }

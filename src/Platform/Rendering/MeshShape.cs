@@ -1,0 +1,3 @@
+namespace ClawCrane.Platform;
+
+public enum MeshShape { Box, Sphere, Cylinder, Capsule, Cone, Torus, Plane, Quad, Composite }
