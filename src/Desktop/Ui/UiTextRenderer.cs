@@ -43,8 +43,9 @@ internal static class UiTextRenderer
     {
         for (var line = 0; line < _lineCount; line++)
         {
-            var x = rect.X + Offset(horizontal, rect.Width - _widths[line]) + shift.X;
-            var y = top + line * lineHeight + shift.Y;
+            // Lines start on whole pixels so that glyphs of unscaled sizes sample their atlas cleanly.
+            var x = MathF.Round(rect.X + Offset(horizontal, rect.Width - _widths[line])) + shift.X;
+            var y = MathF.Round(top + line * lineHeight) + shift.Y;
             for (var i = _starts[line]; i < _ends[line]; i++)
             {
                 int c = text[i];

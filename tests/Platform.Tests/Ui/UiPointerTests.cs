@@ -231,4 +231,27 @@ public class UiPointerTests
         _host.Step();
         Assert.False(_host.Engine.Keys.IsHeld(VirtualKey.Left));
     }
+
+    [Fact]
+    public void HoveringPressingAndHoldingAllocateNothingOnceWarm()
+    {
+        Button("A", 100, 100);
+        Platform.Ui.Slider(_canvas, "Slider", Platform.Ui.At(UiAnchor.TopLeft, 400, 100, 400, 50)).Interactable = true;
+        Platform.Ui.KeyButton(_canvas, "Left", Platform.Ui.At(UiAnchor.TopLeft, 0, 400, 100, 100), VirtualKey.Left, "<");
+        void Round()
+        {
+            MoveTo(150, 150);
+            Press(500, 125);
+            MoveTo(700, 125);
+            Lift();
+            Press(50, 450);
+            MoveTo(900, 900);
+            Lift();
+        }
+        Round();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++) Round();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
