@@ -221,26 +221,60 @@ public sealed class Engine
     /// <summary>The first component of type T on an active object of the loaded scenes, or null.</summary>
     public T? FindFirst<T>() where T : class
     {
-        foreach (var root in ActiveRootsSnapshot())
-            if (root.GetInChildren<T>() is { } found && !(found is Component { Owner.IsDestroyed: true })) return found;
+        for (var scene = 0; scene < 2; scene++)
+        {
+            var roots = RootsOfLoadedScene(scene);
+            for (var i = 0; i < roots.Count; i++)
+                if (roots[i].GetInChildren<T>() is { } found && !(found is Component { Owner.IsDestroyed: true })) return found;
+        }
         return null;
     }
 
-    public int CountActiveWithTag(string tag)
-    {
-        var count = 0;
-        VisitActive(o => { if (o.Tag == tag) count++; });
-        return count;
-    }
+    // The searches by tag walk the scenes in place, so lookups made every frame allocate nothing.
+
+    public int CountActiveWithTag(string tag) => FindWithTag(tag, null, firstOnly: false, out _);
 
     public SceneObject? FindActiveWithTag(string tag)
     {
-        SceneObject? found = null;
-        VisitActive(o => { if (found is null && o.Tag == tag) found = o; });
-        return found;
+        FindWithTag(tag, null, firstOnly: true, out var first);
+        return first;
     }
 
-    public void FindAllActiveWithTag(string tag, List<SceneObject> into) => VisitActive(o => { if (o.Tag == tag) into.Add(o); });
+    public void FindAllActiveWithTag(string tag, List<SceneObject> into) => FindWithTag(tag, into, firstOnly: false, out _);
+
+    private int FindWithTag(string tag, List<SceneObject>? into, bool firstOnly, out SceneObject? first)
+    {
+        first = null;
+        var count = 0;
+        for (var scene = 0; scene < 2; scene++)
+        {
+            var roots = RootsOfLoadedScene(scene);
+            for (var i = 0; i < roots.Count; i++)
+                if (FindWithTag(roots[i], tag, into, firstOnly, ref count, ref first)) return count;
+        }
+        return count;
+    }
+
+    /// <summary>Visits an active hierarchy depth first; true when the first match was all that was asked for.</summary>
+    private static bool FindWithTag(SceneObject obj, string tag, List<SceneObject>? into, bool firstOnly, ref int count, ref SceneObject? first)
+    {
+        if (!obj.ActiveInHierarchy || obj.IsDestroyed) return false;
+        if (obj.Tag == tag)
+        {
+            count++;
+            first ??= obj;
+            into?.Add(obj);
+            if (firstOnly) return true;
+        }
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (FindWithTag(children[i].Owner, tag, into, firstOnly, ref count, ref first)) return true;
+        return false;
+    }
+
+    /// <summary>The roots of the active scene (0) or the kept-alive one (1).</summary>
+    private IReadOnlyList<SceneObject> RootsOfLoadedScene(int index) =>
+        index == 0 ? ActiveScene?.Roots ?? Array.Empty<SceneObject>() : KeptAlive.Roots;
 
     private List<SceneObject> ActiveRootsSnapshot()
     {
@@ -248,18 +282,6 @@ public sealed class Engine
         if (ActiveScene is not null) roots.AddRange(ActiveScene.Roots);
         roots.AddRange(KeptAlive.Roots);
         return roots;
-    }
-
-    private void VisitActive(Action<SceneObject> visit)
-    {
-        foreach (var root in ActiveRootsSnapshot()) Visit(root, visit);
-    }
-
-    private static void Visit(SceneObject obj, Action<SceneObject> visit)
-    {
-        if (!obj.ActiveInHierarchy || obj.IsDestroyed) return;
-        visit(obj);
-        foreach (var child in obj.Transform.Children) Visit(child.Owner, visit);
     }
 
     // ---- Components followed by systems ----

@@ -150,13 +150,17 @@ internal sealed class Lifecycle
     private void DeactivateTree(SceneObject obj)
     {
         _engine.Sequences.StopAllOf(obj);
-        foreach (var c in obj.Components)
+        // Pooled objects come and go all the time: index the lists rather than allocate enumerators.
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c is Behaviour { Running: true } b) StopRunning(b);
             _engine.ComponentDeactivated(c);
         }
-        foreach (var child in obj.Transform.Children)
-            if (child.Owner.Active) DeactivateTree(child.Owner);
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i].Owner.Active) DeactivateTree(children[i].Owner);
     }
 
     private void StartRunning(Behaviour b)

@@ -90,8 +90,10 @@ public sealed class SceneObject
     {
         if (!includeInactive && !ActiveInHierarchy) return null;
         if (Get<T>() is { } own) return own;
-        foreach (var child in Transform.Children)
-            if (child.Owner.GetInChildren<T>(includeInactive) is { } found) return found;
+        // Indexing, not foreach: these searches may run every frame and must not allocate.
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i].Owner.GetInChildren<T>(includeInactive) is { } found) return found;
         return null;
     }
 
@@ -99,7 +101,8 @@ public sealed class SceneObject
     {
         if (!includeInactive && !ActiveInHierarchy) return;
         GetAll(into);
-        foreach (var child in Transform.Children) child.Owner.GetAllInChildren(into, includeInactive);
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++) children[i].Owner.GetAllInChildren(into, includeInactive);
     }
 
     /// <summary>Calls the method of that name on every behaviour of this object that has one; others ignore it.</summary>
