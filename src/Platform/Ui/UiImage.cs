@@ -18,8 +18,12 @@ public sealed class UiImage : Component
     /// <summary>Border thickness in reference pixels, drawn inside the rectangle; 0 for none.</summary>
     public float BorderWidth { get; set; }
 
-    /// <summary>Drawn stretched over the rectangle and multiplied by <see cref="Color"/>; null for a plain fill.</summary>
-    public object? Sprite { get; set; }
+    /// <summary>Drawn over the rectangle and multiplied by <see cref="Color"/> in place of the fill; null for a plain fill.</summary>
+    /// <remarks>Sprites are drawn without rounded corners, gradient or border.</remarks>
+    public Sprite? Sprite { get; set; }
+
+    /// <summary>Fits the sprite inside the rectangle keeping its proportions, centred, instead of stretching it.</summary>
+    public bool PreserveAspect { get; set; }
 
     /// <summary>Whether the image stops the pointer from reaching what lies beneath it.</summary>
     public bool CatchesPointer { get; set; } = true;

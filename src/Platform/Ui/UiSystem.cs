@@ -50,8 +50,16 @@ public sealed class UiSystem : IEngineSystem
     /// <summary>The layout input was tested against in this frame.</summary>
     public IReadOnlyList<UiElement> Elements => _layout.Elements;
 
-    /// <summary>True when some UI element that catches the pointer covers it, for 3D picking of a given frame's pointer.</summary>
+    /// <summary>True when the engine has a UI system and the pointer belongs to the UI in this frame.</summary>
     public static bool IsPointerOnUi(Engine engine) => engine.GetSystem<UiSystem>()?.ConsumedPointer ?? false;
+
+    /// <summary>Whether a UI element that catches the pointer covers the window point, in this frame's layout.</summary>
+    /// <remarks>The engine's <see cref="PointerPicker"/> is given this test when it has none, so presses on the UI pick nothing in the scene.</remarks>
+    public bool Covers(Vector2 screenPoint)
+    {
+        Process();
+        return HitTest(screenPoint) >= 0;
+    }
 
     /// <summary>Lays the canvases out again for drawing and returns the elements in draw order.</summary>
     public IReadOnlyList<UiElement> LayOut(float screenWidth, float screenHeight)
@@ -78,6 +86,7 @@ public sealed class UiSystem : IEngineSystem
         var frame = _engine.Time.FrameCount;
         if (_processedFrame == frame) return;
         _processedFrame = frame;
+        if (_engine.GetSystem<PointerPicker>() is { IsCovered: null } picker) picker.IsCovered = Covers;
 
         var pointer = _engine.Pointer;
         _layout.Build(_engine, ScreenSize.X, ScreenSize.Y);

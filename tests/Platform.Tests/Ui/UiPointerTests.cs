@@ -254,4 +254,34 @@ public class UiPointerTests
         for (var i = 0; i < 20; i++) Round();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    private sealed class Floor : Behaviour
+    {
+        public int Releases;
+        protected internal override void OnPointerReleased() => Releases++;
+    }
+
+    private sealed class EverythingHitsTheFloor(SceneObject floor) : IRayPicker
+    {
+        public SceneObject? Pick(Vector3 origin, Vector3 direction, float maxDistance) => floor;
+    }
+
+    [Fact]
+    public void PressesOnTheUiDoNotReachTheScene()
+    {
+        var scene = _canvas.Scene!;
+        scene.Create("Camera").Add<Camera>();
+        var floorObject = scene.Create("Floor");
+        var floor = floorObject.Add(new Floor());
+        _host.Engine.AddSystem(new PointerPicker(_host.Engine, new EverythingHitsTheFloor(floorObject)) { ScreenSize = new Vector2(1920, 1080) });
+        Button("A", 100, 100);
+
+        Tap(150, 150);
+        Press(150, 150);
+        MoveTo(1000, 800);
+        Lift();
+        Assert.Equal(0, floor.Releases);
+        Tap(1000, 800);
+        Assert.Equal(1, floor.Releases);
+    }
 }
