@@ -102,7 +102,8 @@ public sealed class FileSettingsStoreTests : IDisposable
         var store = Open();
         store.SetInt("COINS_COUNT", 2500);
         store.Flush();
-        File.WriteAllText(store.TemporaryPath, "{\"COINS_COUNT\": 99");   // the crash hit while writing it
+        // The crash hit while a flush was writing its temporary file, longer than the next one will be.
+        File.WriteAllText(store.TemporaryPath, "{\"COINS_COUNT\": 99" + new string(' ', 4096) + "\"tail\"");
 
         var reopened = Open();
         Assert.Equal(2500, reopened.GetInt("COINS_COUNT"));
