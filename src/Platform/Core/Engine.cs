@@ -29,6 +29,7 @@ public sealed class Engine
         KeptAlive = new Scene("KeptAlive", isKeptAliveScene: true) { Engine = this };
         AddSystem(new AnimationSystem());
         AddSystem(new AudioSystem(Time));
+        AddSystem(new Physics3D(Time));
         Current = this;
     }
 

@@ -1,0 +1,163 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace ClawCrane.Platform;
+
+public sealed partial class Physics3D
+{
+    private enum HookKind : byte { Begin, End, Trigger }
+
+    /// <summary>A contact change seen during the step, delivered after it.</summary>
+    private readonly record struct PendingContact(SimBody A, SimBody B, HookKind Kind, Vector3 Point, Vector3 RelativeVelocity);
+
+    /// <summary>Two bodies, smaller id first.</summary>
+    private readonly record struct BodyPair(ulong Low, ulong High)
+    {
+        public static BodyPair Of(SimBody a, SimBody b) => a.Id < b.Id ? new(a.Id, b.Id) : new(b.Id, a.Id);
+        public bool Has(SimBody sim) => Low == sim.Id || High == sim.Id;
+    }
+
+    private readonly record struct Overlap(SimBody A, SimBody B, Vector3 Point);
+
+    private readonly List<PendingContact> _pending = new();
+    // Touching shape pairs per pair of bodies: the engine reports every shape pair on its own.
+    private readonly Dictionary<BodyPair, int> _touching = new();
+    private Dictionary<BodyPair, Overlap> _overlaps = new();
+    private Dictionary<BodyPair, Overlap> _overlapsNow = new();
+    private readonly List<BodyPair> _newOverlaps = new();
+    private int _triggerShapes;
+
+    /// <summary>Called by the engine during the step, once per shape pair that begins or ends touching.</summary>
+    internal void RecordContact(Arbiter arbiter, bool begin)
+    {
+        if (arbiter.Body1.Tag is not SimBody a || arbiter.Body2.Tag is not SimBody b) return;
+        ref var data = ref arbiter.Handle.Data;
+        var point = (ToVector(a.Body.Position) + ToVector(b.Body.Position)) * 0.5f;
+        var mask = data.UsageMask;
+        if ((mask & ContactData.MaskContact0) != 0) point = ToVector(a.Body.Position + data.Contact0.RelativePosition1);
+        else if ((mask & ContactData.MaskContact1) != 0) point = ToVector(a.Body.Position + data.Contact1.RelativePosition1);
+        else if ((mask & ContactData.MaskContact2) != 0) point = ToVector(a.Body.Position + data.Contact2.RelativePosition1);
+        else if ((mask & ContactData.MaskContact3) != 0) point = ToVector(a.Body.Position + data.Contact3.RelativePosition1);
+        var relative = ToVector(a.Body.Velocity - b.Body.Velocity);
+        _pending.Add(new PendingContact(a, b, begin ? HookKind.Begin : HookKind.End, point, relative));
+    }
+
+    private void DispatchContacts()
+    {
+        // Hooks may hide or destroy objects; those drop out through Gone, and the list is not added to meanwhile.
+        for (var i = 0; i < _pending.Count; i++)
+        {
+            var (a, b, kind, point, relative) = _pending[i];
+            if (a.Gone || b.Gone) continue;
+            var pair = BodyPair.Of(a, b);
+            switch (kind)
+            {
+                case HookKind.Begin:
+                    _touching.TryGetValue(pair, out var count);
+                    _touching[pair] = count + 1;
+                    if (count > 0) continue;
+                    break;
+                case HookKind.End:
+                    if (!_touching.TryGetValue(pair, out var left)) continue;
+                    if (left > 1)
+                    {
+                        _touching[pair] = left - 1;
+                        continue;
+                    }
+                    _touching.Remove(pair);
+                    break;
+            }
+            Deliver(a, b, kind, point, relative);
+            if (!b.Gone) Deliver(b, a, kind, point, -relative);
+        }
+        _pending.Clear();
+    }
+
+    private static void Deliver(SimBody to, SimBody other, HookKind kind, Vector3 point, Vector3 relativeVelocity)
+    {
+        var contact = new Contact(other.Host, point, relativeVelocity);
+        var components = to.Host.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Behaviour { IsRunning: true } behaviour) continue;
+            switch (kind)
+            {
+                case HookKind.Begin: behaviour.OnContactBegin(contact); break;
+                case HookKind.End: behaviour.OnContactEnd(contact); break;
+                default: behaviour.OnTriggerBegin(contact); break;
+            }
+        }
+    }
+
+    /// <summary>After shapes were swapped on a body: count its touching shape pairs again from the engine's contacts.</summary>
+    /// <remarks>Removing shapes raises no end from the engine; a pair no longer touching at all ends silently.</remarks>
+    private void RecountContacts(SimBody sim)
+    {
+        ForgetContactsOf(sim);
+        foreach (var arbiter in sim.Body.Contacts)
+        {
+            var otherBody = arbiter.Body1 == sim.Body ? arbiter.Body2 : arbiter.Body1;
+            if (otherBody.Tag is not SimBody other) continue;
+            var pair = BodyPair.Of(sim, other);
+            _touching.TryGetValue(pair, out var count);
+            _touching[pair] = count + 1;
+        }
+    }
+
+    private void ForgetContactsOf(SimBody sim)
+    {
+        foreach (var pair in _touching.Keys)
+            if (pair.Has(sim)) _touching.Remove(pair);
+    }
+
+    // ---- Triggers ----
+
+    /// <summary>Called during the step for every overlapping shape pair; keeps triggers from pushing and notes what they overlap.</summary>
+    private bool FilterContact(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, float penetration)
+    {
+        if (_triggerShapes == 0) return true;
+        if (!_colliderOf.TryGetValue(shapeA, out var a) || !_colliderOf.TryGetValue(shapeB, out var b)) return true;
+        if (!a.IsTrigger && !b.IsTrigger) return true;
+        if (penetration >= 0 && shapeA.RigidBody.Tag is SimBody simA && shapeB.RigidBody.Tag is SimBody simB)
+        {
+            var pair = BodyPair.Of(simA, simB);
+            if (_overlapsNow.TryAdd(pair, new Overlap(simA, simB, ToVector((pointA + pointB) * 0.5f)))) _newOverlaps.Add(pair);
+        }
+        return false;
+    }
+
+    /// <summary>Turns the overlaps found in this step into trigger hooks for the pairs that did not overlap before.</summary>
+    private void CollectOverlaps()
+    {
+        if (_overlaps.Count == 0 && _overlapsNow.Count == 0) return;
+        // Sleeping bodies are not tested again; what they overlapped still holds.
+        foreach (var (pair, overlap) in _overlaps)
+            if (!_overlapsNow.ContainsKey(pair) && !overlap.A.Body.IsActive && !overlap.B.Body.IsActive)
+                _overlapsNow.Add(pair, overlap);
+        foreach (var pair in _newOverlaps)
+        {
+            if (_overlaps.ContainsKey(pair)) continue;
+            var overlap = _overlapsNow[pair];
+            var relative = ToVector(overlap.A.Body.Velocity - overlap.B.Body.Velocity);
+            _pending.Add(new PendingContact(overlap.A, overlap.B, HookKind.Trigger, overlap.Point, relative));
+        }
+        _newOverlaps.Clear();
+        (_overlaps, _overlapsNow) = (_overlapsNow, _overlaps);
+        _overlapsNow.Clear();
+    }
+
+    private void DropOverlapsOf(SimBody sim)
+    {
+        foreach (var pair in _overlaps.Keys)
+            if (pair.Has(sim)) _overlaps.Remove(pair);
+    }
+
+    private sealed class TriggerFilter(Physics3D physics) : INarrowPhaseFilter
+    {
+        public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration) =>
+            physics.FilterContact(shapeA, shapeB, ref pointA, ref pointB, penetration);
+    }
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace ClawCrane.Platform;
+
+public sealed partial class Physics3D
+{
+    private readonly DynamicTree.RayCastFilterPre _rayFilter;
+    private SceneObject? _rayIgnores;
+    private bool _rayHitsTriggers;
+
+    /// <summary>Finds the nearest collider along a ray.</summary>
+    /// <param name="origin">Start of the ray, in world space.</param>
+    /// <param name="direction">Direction of the ray; any length but zero.</param>
+    /// <param name="maxDistance">Hits farther than this from <paramref name="origin"/> are not reported.</param>
+    /// <param name="hit">The object, point, normal and distance of the hit.</param>
+    /// <param name="ignore">An object whose colliders and whose descendants' colliders the ray passes through (the claw casting its own shadow).</param>
+    /// <param name="hitTriggers">Whether triggers stop the ray.</param>
+    /// <returns>True when the ray met a collider.</returns>
+    /// <remarks>A ray that starts inside a collider hits it at distance 0 with a zero normal.</remarks>
+    public bool RayCast(Vector3 origin, Vector3 direction, float maxDistance, out RayHit hit, SceneObject? ignore = null, bool hitTriggers = false)
+    {
+        var length = direction.Length();
+        if (!(length > 0) || !float.IsFinite(length)) throw new ArgumentException("A ray needs a finite, non-zero direction.", nameof(direction));
+        if (!(maxDistance >= 0)) throw new ArgumentOutOfRangeException(nameof(maxDistance), "The distance of a ray cannot be negative.");
+        Rebuild();
+
+        var unit = direction / length;
+        _rayIgnores = ignore;
+        _rayHitsTriggers = hitTriggers;
+        IDynamicTreeProxy? proxy;
+        JVector normal;
+        float distance;
+        var found = float.IsPositiveInfinity(maxDistance)
+            ? _world.DynamicTree.RayCast(ToJitter(origin), ToJitter(unit), _rayFilter, null, out proxy, out normal, out distance)
+            : _world.DynamicTree.RayCast(ToJitter(origin), ToJitter(unit), maxDistance, _rayFilter, null, out proxy, out normal, out distance);
+        _rayIgnores = null;
+
+        if (!found || proxy is not RigidBodyShape shape || !_colliderOf.TryGetValue(shape, out var collider) || distance > maxDistance)
+        {
+            hit = default;
+            return false;
+        }
+        var body = shape.RigidBody.Tag is SimBody sim ? sim.Settings : null;
+        hit = new RayHit(collider, body, origin + unit * distance, ToVector(normal), distance);
+        return true;
+    }
+
+    private bool AcceptForRay(IDynamicTreeProxy proxy)
+    {
+        if (proxy is not RigidBodyShape shape || !_colliderOf.TryGetValue(shape, out var collider)) return false;
+        if (collider.IsTrigger && !_rayHitsTriggers) return false;
+        if (_rayIgnores is { } ignored)
+            for (var t = collider.Owner.Transform; t is not null; t = t.Parent)
+                if (t.Owner == ignored) return false;
+        return true;
+    }
+}

@@ -1,0 +1,238 @@
+using System.Numerics;
+using ClawCrane.Platform.Timing;
+using Jitter2;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace ClawCrane.Platform;
+
+/// <summary>The 3D physics world: rigid bodies made of colliders, stepped at the engine's fixed physics step.</summary>
+/// <remarks>
+/// <para>Each step, after the behaviours' physics hooks: kinematic bodies get the velocities that follow their
+/// transforms, dynamic bodies moved by game code are put where their transform says, the world advances, dynamic
+/// bodies write their poses back to their transforms, and then the contact hooks run.</para>
+/// <para>Contacts: <see cref="Behaviour.OnContactBegin"/> and <see cref="Behaviour.OnContactEnd"/> run on the
+/// running behaviours of both bodies' objects, once per pair of bodies however many shapes touch;
+/// <see cref="Behaviour.OnTriggerBegin"/> likewise when a trigger starts to overlap another collider. A body whose
+/// object is hidden or destroyed leaves the world at once: it raises no end hook on either side, neither then nor
+/// later, and a pending hook of the same step is dropped. Shown again, it comes back as a new body and begins anew.</para>
+/// <para>The solve is single-threaded and in a repeatable order, so a scene replays the same way every time.</para>
+/// </remarks>
+public sealed partial class Physics3D : IEngineSystem
+{
+    private readonly GameTime _time;
+    private readonly World _world;
+    private readonly List<PhysicsBody> _bodies = new();
+    private readonly List<Collider> _colliders = new();
+    private readonly List<SimBody> _sims = new();
+    private readonly Dictionary<SceneObject, SimBody> _simOf = new();
+    private readonly Dictionary<RigidBodyShape, Collider> _colliderOf = new(ReferenceEqualityComparer.Instance);
+    private bool _dirty;
+    private long _step;
+
+    public Physics3D(GameTime time)
+    {
+        _time = time;
+        _world = new World
+        {
+            SolveMode = SolveMode.Deterministic,
+            Gravity = new JVector(0, -9.81f, 0),
+        };
+        _world.NarrowPhaseFilter = new TriggerFilter(this);
+        _rayFilter = AcceptForRay;
+    }
+
+    /// <summary>The physics world of an engine.</summary>
+    public static Physics3D Of(Engine engine) =>
+        engine.GetSystem<Physics3D>() ?? throw new InvalidOperationException("The engine has no 3D physics world.");
+
+    public Vector3 Gravity { get => ToVector(_world.Gravity); set => _world.Gravity = ToJitter(value); }
+
+    /// <summary>Solver passes per step; more make stacks stiffer and cost more.</summary>
+    public int SolverIterations
+    {
+        get => _world.SolverIterations.solver;
+        set => _world.SolverIterations = (value, _world.SolverIterations.relaxation);
+    }
+
+    /// <summary>Sub-steps per physics step (1 or 2 are stable with fingers that grip).</summary>
+    public int Substeps { get => _world.SubstepCount; set => _world.SubstepCount = value; }
+
+    /// <summary>Friction of scenery made of colliders without a <see cref="PhysicsBody"/>.</summary>
+    public float SceneryFriction { get; set; } = 0.6f;
+
+    /// <summary>Bodies in the world, scenery included.</summary>
+    public int BodyCount
+    {
+        get
+        {
+            Rebuild();
+            return _sims.Count;
+        }
+    }
+
+    /// <summary>Steps run so far.</summary>
+    public long StepCount => _step;
+
+    public void ComponentActivated(Component component)
+    {
+        switch (component)
+        {
+            case PhysicsBody { World: null } body:
+                body.World = this;
+                _bodies.Add(body);
+                _dirty = true;
+                break;
+            case Collider { World: null } collider:
+                collider.World = this;
+                _colliders.Add(collider);
+                _dirty = true;
+                break;
+        }
+    }
+
+    public void ComponentDeactivated(Component component)
+    {
+        switch (component)
+        {
+            case PhysicsBody body when body.World == this:
+                body.World = null;
+                _bodies.Remove(body);
+                _dirty = true;
+                break;
+            case Collider collider when collider.World == this:
+                collider.World = null;
+                _colliders.Remove(collider);
+                _dirty = true;
+                break;
+        }
+    }
+
+    public void PhysicsStep(float dt)
+    {
+        Rebuild();
+        _step++;
+        var stepsPerFrame = Math.Max(1, (int)MathF.Round(_time.FrameDeltaTime / dt));
+        foreach (var sim in _sims) sim.PreStep(dt, _step, stepsPerFrame);
+
+        _world.Step(dt, multiThread: false);
+
+        foreach (var sim in _sims) sim.PostStep();
+        CollectOverlaps();
+        DispatchContacts();
+    }
+
+    internal void ColliderChanged(Collider collider)
+    {
+        if (_simOf.TryGetValue(HostOf(collider), out var sim)) sim.ShapesDirty = true;
+        _dirty = true;
+    }
+
+    /// <summary>The object whose body a collider belongs to: the nearest with a body, else its own.</summary>
+    private static SceneObject HostOf(Collider collider)
+    {
+        for (var t = collider.Owner.Transform; t is not null; t = t.Parent)
+            if (t.Owner.Get<PhysicsBody>() is { World: not null }) return t.Owner;
+        return collider.Owner;
+    }
+
+    /// <summary>Brings the bodies in line with the active bodies and colliders after any came or went.</summary>
+    private void Rebuild()
+    {
+        if (!_dirty) return;
+        _dirty = false;
+        foreach (var sim in _sims)
+        {
+            sim.Seen = false;
+            sim.Wanted.Clear();
+        }
+        foreach (var body in _bodies) SimFor(body.Owner).Seen = true;
+        foreach (var collider in _colliders)
+        {
+            var sim = SimFor(HostOf(collider));
+            sim.Seen = true;
+            sim.Wanted.Add(collider);
+        }
+        for (var i = _sims.Count - 1; i >= 0; i--)
+        {
+            var sim = _sims[i];
+            if (!sim.Seen)
+            {
+                Remove(sim, i);
+                continue;
+            }
+            var settings = sim.Host.Get<PhysicsBody>() is { World: not null } b ? b : null;
+            sim.Bind(settings);
+            if (sim.ShapesDirty || !sim.Wanted.SequenceEqual(sim.Colliders)) BuildShapes(sim);
+        }
+    }
+
+    private SimBody SimFor(SceneObject host)
+    {
+        if (_simOf.TryGetValue(host, out var sim)) return sim;
+        sim = new SimBody(this, host, _world.CreateRigidBody(), _step);
+        _simOf.Add(host, sim);
+        _sims.Add(sim);
+        return sim;
+    }
+
+    private void BuildShapes(SimBody sim)
+    {
+        var body = sim.Body;
+        var hadShapes = sim.Shapes.Count > 0;
+        if (hadShapes)
+        {
+            body.RemoveShapes(sim.Shapes, MassInertiaUpdateMode.Preserve);
+            foreach (var shape in sim.Shapes)
+                if (_colliderOf.Remove(shape, out var old) && old.IsTrigger) _triggerShapes--;
+            sim.Shapes.Clear();
+        }
+        sim.Colliders.Clear();
+        sim.Colliders.AddRange(sim.Wanted);
+        sim.ShapesDirty = false;
+
+        var host = sim.Host.Transform;
+        var inverseHostRotation = Quaternion.Conjugate(host.Rotation);
+        var hostPosition = host.Position;
+        foreach (var collider in sim.Colliders)
+        {
+            var t = collider.Transform;
+            var scale = Vector3.Abs(t.LossyScale);
+            var offset = Vector3.Transform(t.TransformPoint(collider.Center) - hostPosition, inverseHostRotation);
+            var turn = inverseHostRotation * t.Rotation * collider.Rotation;
+            RigidBodyShape shape = collider.CreateShape(scale);
+            if (offset.LengthSquared() > 1e-12f || !IsIdentity(turn))
+                shape = new TransformedShape(shape, ToJitter(offset), JMatrix.CreateFromQuaternion(ToJitter(turn)));
+            body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            sim.Shapes.Add(shape);
+            _colliderOf.Add(shape, collider);
+            if (collider.IsTrigger) _triggerShapes++;
+        }
+        if (sim.Kind == BodyKind.Dynamic && sim.Settings is { } settings && sim.Shapes.Count > 0) body.SetMassInertia(settings.Mass);
+        if (hadShapes) RecountContacts(sim);
+        DropOverlapsOf(sim);
+    }
+
+    private static bool IsIdentity(Quaternion q) => MathF.Abs(q.W) > 1f - 1e-7f;
+
+    private void Remove(SimBody sim, int index)
+    {
+        foreach (var shape in sim.Shapes)
+            if (_colliderOf.Remove(shape, out var old) && old.IsTrigger) _triggerShapes--;
+        sim.Shapes.Clear();
+        sim.Colliders.Clear();
+        sim.Detach();
+        _world.Remove(sim.Body);
+        sim.Removed = true;
+        _sims.RemoveAt(index);
+        _simOf.Remove(sim.Host);
+        ForgetContactsOf(sim);
+        DropOverlapsOf(sim);
+    }
+
+    internal static JVector ToJitter(Vector3 v) => new(v.X, v.Y, v.Z);
+    internal static Vector3 ToVector(JVector v) => new(v.X, v.Y, v.Z);
+    internal static JQuaternion ToJitter(Quaternion q) => new(q.X, q.Y, q.Z, q.W);
+    internal static Quaternion ToQuaternion(JQuaternion q) => new(q.X, q.Y, q.Z, q.W);
+}

@@ -1,0 +1,243 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using JitterBody = Jitter2.Dynamics.RigidBody;
+
+namespace ClawCrane.Platform;
+
+/// <summary>The simulated body of one scene object: its engine body, its shapes and how it follows or drives its transform.</summary>
+internal sealed class SimBody
+{
+    /// <summary>Most physics steps over which one change of a kinematic target is spread.</summary>
+    private const int MaxSpreadSteps = 4;
+
+    /// <summary>Left-over distance at which a stopped kinematic body is put exactly on its target.</summary>
+    private const float SnapDistance = 1e-3f;
+
+    private readonly Physics3D _world;
+    private readonly Action<Arbiter> _onBegin;
+    private readonly Action<Arbiter> _onEnd;
+
+    // Kinematic following.
+    private Vector3 _target;
+    private Quaternion _targetRotation;
+    private long _targetChangedAt;
+    private int _stepsLeft;
+    private bool _following;
+
+    // Static bodies: the last pose taken from the transform.
+    private Vector3 _placedAt;
+    private Quaternion _placedRotation;
+
+    public SimBody(Physics3D world, SceneObject host, JitterBody body, long step)
+    {
+        _world = world;
+        Host = host;
+        Body = body;
+        body.Tag = this;
+        _onBegin = a => { if (a.Body1 == Body) _world.RecordContact(a, begin: true); };
+        _onEnd = a => { if (a.Body1 == Body) _world.RecordContact(a, begin: false); };
+        body.BeginCollide += _onBegin;
+        body.EndCollide += _onEnd;
+
+        var t = host.Transform;
+        _target = _placedAt = t.Position;
+        _targetRotation = _placedRotation = t.Rotation;
+        _targetChangedAt = step;
+        body.Position = Physics3D.ToJitter(_target);
+        body.Orientation = Physics3D.ToJitter(_targetRotation);
+        WrittenVersion = t.Version;
+    }
+
+    public SceneObject Host { get; }
+    public JitterBody Body { get; }
+
+    /// <summary>The body component, or null for scenery made of colliders only.</summary>
+    public PhysicsBody? Settings { get; private set; }
+
+    public BodyKind Kind => Settings?.Kind ?? BodyKind.Static;
+    public ulong Id => Body.RigidBodyId;
+    public List<Collider> Colliders { get; } = new();
+    public List<RigidBodyShape> Shapes { get; } = new();
+
+    /// <summary>The colliders found for this body by the latest rebuild.</summary>
+    public List<Collider> Wanted { get; } = new();
+    public bool Seen;
+    public bool ShapesDirty;
+    public bool Removed;
+
+    /// <summary>The transform's version after the pose was last written to it (or read from it).</summary>
+    public int WrittenVersion;
+
+    /// <summary>Out of the simulation, or about to leave it at the next rebuild.</summary>
+    public bool Gone => Removed || !Host.IsLive || !Host.ActiveInHierarchy;
+
+    /// <summary>Lets go of the engine body and of the body component before the body leaves the world.</summary>
+    public void Detach()
+    {
+        Body.BeginCollide -= _onBegin;
+        Body.EndCollide -= _onEnd;
+        if (Settings is { } settings && settings.Sim == this) settings.Sim = null;
+        Settings = null;
+    }
+
+    public void Bind(PhysicsBody? settings)
+    {
+        if (Settings == settings) return;
+        if (Settings is { } old && old.Sim == this) old.Sim = null;
+        Settings = settings;
+        if (settings is not null)
+        {
+            settings.Sim = this;
+            ApplySettings(kindChanged: true);
+            if (settings.Kind == BodyKind.Dynamic)
+            {
+                Body.Velocity = Physics3D.ToJitter(settings.InitialVelocity);
+                Body.AngularVelocity = Physics3D.ToJitter(settings.InitialAngularVelocity);
+            }
+        }
+        else ApplySettings(kindChanged: true);
+    }
+
+    public void ApplySettings(bool kindChanged = false)
+    {
+        var s = Settings;
+        var kind = Kind;
+        if (kindChanged)
+        {
+            var type = kind switch { BodyKind.Dynamic => MotionType.Dynamic, BodyKind.Kinematic => MotionType.Kinematic, _ => MotionType.Static };
+            if (Body.MotionType != type) Body.MotionType = type;
+            if (kind != BodyKind.Dynamic && type != MotionType.Static)
+            {
+                Body.Velocity = JVector.Zero;
+                Body.AngularVelocity = JVector.Zero;
+            }
+            // Following starts from where the body is now.
+            _target = Physics3D.ToVector(Body.Position);
+            _targetRotation = Physics3D.ToQuaternion(Body.Orientation);
+            _stepsLeft = 0;
+            _following = false;
+            _placedAt = _target;
+            _placedRotation = _targetRotation;
+            WrittenVersion = Host.Transform.Version;
+        }
+        Body.Friction = s?.Friction ?? _world.SceneryFriction;
+        Body.Restitution = s?.Bounciness ?? 0f;
+        if (s is null) return;
+        Body.Damping = (s.LinearDamping, s.AngularDamping);
+        Body.AffectedByGravity = s.UseGravity;
+        Body.EnableCcd = s.ContinuousCollision;
+        Body.DeactivationTime = s.CanSleep ? TimeSpan.FromSeconds(1) : TimeSpan.FromDays(1);
+        if (!s.CanSleep) Body.SetActivationState(true);
+        if (kind == BodyKind.Dynamic && Shapes.Count > 0) Body.SetMassInertia(s.Mass);
+    }
+
+    /// <summary>Before a step: take the pose game code gave the transform.</summary>
+    public void PreStep(float dt, long step, int stepsPerFrame)
+    {
+        switch (Kind)
+        {
+            case BodyKind.Dynamic:
+                if (Host.Transform.Version != WrittenVersion) Teleport();
+                break;
+            case BodyKind.Kinematic:
+                Follow(dt, step, stepsPerFrame);
+                break;
+            default:
+                PlaceStatic();
+                break;
+        }
+    }
+
+    /// <summary>After a step: a moving dynamic body writes its pose to its transform.</summary>
+    public void PostStep()
+    {
+        if (Kind != BodyKind.Dynamic || !Body.IsActive) return;
+        if (Settings is { MaxSpeed: > 0 } s)
+        {
+            var v = Body.Velocity;
+            var speed = v.Length();
+            if (speed > s.MaxSpeed) Body.Velocity = v * (s.MaxSpeed / speed);
+        }
+        var t = Host.Transform;
+        t.Position = Physics3D.ToVector(Body.Position);
+        t.Rotation = Physics3D.ToQuaternion(Body.Orientation);
+        WrittenVersion = t.Version;
+    }
+
+    private void Teleport()
+    {
+        var t = Host.Transform;
+        Body.Position = Physics3D.ToJitter(t.Position);
+        Body.Orientation = Physics3D.ToJitter(t.Rotation);
+        Body.SetActivationState(true);
+        WrittenVersion = t.Version;
+    }
+
+    private void PlaceStatic()
+    {
+        var t = Host.Transform;
+        var position = t.Position;
+        var rotation = t.Rotation;
+        if (position == _placedAt && rotation == _placedRotation) return;
+        _placedAt = position;
+        _placedRotation = rotation;
+        Body.Position = Physics3D.ToJitter(position);
+        Body.Orientation = Physics3D.ToJitter(rotation);
+    }
+
+    /// <summary>Gives a kinematic body the velocities that bring it onto its transform's pose.</summary>
+    /// <remarks>
+    /// A pose set from a physics hook is reached within the step. A pose set once per frame (by the animator) stands
+    /// for a whole frame of motion, so it is spread over the steps of one frame instead of being reached in the first
+    /// and standing still in the others. The body is never placed, only driven, so contacts survive the motion.
+    /// </remarks>
+    private void Follow(float dt, long step, int stepsPerFrame)
+    {
+        var t = Host.Transform;
+        var position = t.Position;
+        var rotation = t.Rotation;
+        if (position != _target || rotation != _targetRotation)
+        {
+            var sinceLastChange = (int)Math.Min(step - _targetChangedAt, MaxSpreadSteps);
+            _stepsLeft = Math.Clamp(Math.Min(sinceLastChange, stepsPerFrame), 1, MaxSpreadSteps);
+            _targetChangedAt = step;
+            _target = position;
+            _targetRotation = rotation;
+        }
+
+        if (_stepsLeft > 0)
+        {
+            var time = _stepsLeft * dt;
+            var current = Physics3D.ToVector(Body.Position);
+            var currentRotation = Physics3D.ToQuaternion(Body.Orientation);
+            Body.Velocity = Physics3D.ToJitter((_target - current) / time);
+            Body.AngularVelocity = Physics3D.ToJitter(AngularVelocityBetween(currentRotation, _targetRotation, time));
+            _stepsLeft--;
+            _following = true;
+        }
+        else if (_following)
+        {
+            _following = false;
+            Body.Velocity = JVector.Zero;
+            Body.AngularVelocity = JVector.Zero;
+            // Integration leaves a rounding error; correct it only when it shows.
+            if (Vector3.DistanceSquared(Physics3D.ToVector(Body.Position), _target) > SnapDistance * SnapDistance)
+                Body.Position = Physics3D.ToJitter(_target);
+            if (MathF.Abs(Quaternion.Dot(Physics3D.ToQuaternion(Body.Orientation), _targetRotation)) < 1f - 1e-6f)
+                Body.Orientation = Physics3D.ToJitter(_targetRotation);
+        }
+    }
+
+    /// <summary>The angular velocity that turns <paramref name="from"/> into <paramref name="to"/> in <paramref name="time"/> seconds.</summary>
+    internal static Vector3 AngularVelocityBetween(Quaternion from, Quaternion to, float time)
+    {
+        var delta = to * Quaternion.Conjugate(from);
+        if (delta.W < 0) delta = -delta;
+        var sinHalf = MathF.Sqrt(delta.X * delta.X + delta.Y * delta.Y + delta.Z * delta.Z);
+        if (sinHalf < 1e-7f) return Vector3.Zero;
+        var angle = 2f * MathF.Atan2(sinHalf, delta.W);
+        return new Vector3(delta.X, delta.Y, delta.Z) * (angle / (sinHalf * time));
+    }
+}
