@@ -47,15 +47,25 @@ public class ClawControllerTests
     }
 
     [Theory]
-    [InlineData(VirtualKey.Left, -2.125f, -1.625f)]
-    [InlineData(VirtualKey.Right, 2.125f, -1.625f)]
-    [InlineData(VirtualKey.Up, -1f, 2.125f)]
-    [InlineData(VirtualKey.Down, -1f, -2.125f)]
-    public void AnArrowHeldAtALimitStopsTheClawOnTheFirstPositionAtOrBeyondIt(VirtualKey key, float x, float z)
+    // Limits between grid points: the claw ends less than one step beyond them.
+    [InlineData(VirtualKey.Left, ClawRig.Limit, -2.125f, -1.625f)]
+    [InlineData(VirtualKey.Right, ClawRig.Limit, 2.125f, -1.625f)]
+    [InlineData(VirtualKey.Up, ClawRig.Limit, -1f, 2.125f)]
+    [InlineData(VirtualKey.Down, ClawRig.Limit, -1f, -2.125f)]
+    // Limits on a grid point: the claw stops right on them.
+    [InlineData(VirtualKey.Left, 2f, -2f, -1.625f)]
+    [InlineData(VirtualKey.Right, 2f, 2f, -1.625f)]
+    [InlineData(VirtualKey.Up, 2f, -1f, 2f)]
+    [InlineData(VirtualKey.Down, 2f, -1f, -2f)]
+    public void AnArrowHeldAtALimitStopsTheClawOnTheFirstPositionAtOrBeyondIt(VirtualKey key, float limit, float x, float z)
     {
         var rig = new ClawRig();
         rig.RunUntilSteering();
         Assert.Equal(new Vector3(-1f, rig.Position.Y, -1.625f), rig.Position);
+        rig.Claw.limitadorLeft.Position = new Vector3(-limit, 0, 0);
+        rig.Claw.limitadorRight.Position = new Vector3(limit, 0, 0);
+        rig.Claw.limitadorFront.Position = new Vector3(0, 0, -limit);
+        rig.Claw.limitadorBack.Position = new Vector3(0, 0, limit);
 
         rig.Host.Press(key);
         rig.Ticks(60);

@@ -31,7 +31,8 @@ public sealed class ClawRig
             Animator = gancho.Add<Animator>();
             var marker = s.Create("AlturaGancho", gancho.Transform);
             marker.Transform.LocalPosition = new Vector3(0, -0.5f, 0);
-            Sound = claw.Add<SoundSource>();
+            // A looping sound ends only when the claw stops it.
+            Sound = claw.Add(new SoundSource { Loop = true });
 
             Motor = s.Create("Motor");
             Motor.Transform.Position = new Vector3(0, 6, 0);

@@ -1,0 +1,12 @@
+using ClawCrane.Platform;
+
+namespace ClawCrane.Game.Claw;
+
+/// <summary>A 300-coin prize: pays at every stopper contact without hiding; runs mission steps 13 to 15 at every contact.</summary>
+public sealed class Elefant : Behaviour
+{
+    public SoundClip CashingSound = null!;
+    public SoundSource SoundSource = null!;
+
+    protected override void OnContactBegin(Contact contact) => PrizePayout.ThreeHundredCoinPrize(this, contact, CashingSound, SoundSource);
+}

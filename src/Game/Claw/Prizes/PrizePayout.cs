@@ -1,0 +1,89 @@
+using ClawCrane.Game.Progress;
+using ClawCrane.Platform;
+
+namespace ClawCrane.Game.Claw;
+
+/// <summary>What the prize families do when they land on the chute's stopper.</summary>
+/// <remarks>
+/// Each prize class hands its contact to its family's method here. A prize that is no longer in play
+/// (hidden by its own payout, or destroyed) ignores any contact still reported for it, so a prize that
+/// hides itself pays once even when the same step reports a second contact.
+/// </remarks>
+public static class PrizePayout
+{
+    /// <summary>The name of the chute's stopper, compared exactly.</summary>
+    public const string StopperName = "Stopper";
+
+    /// <summary>Raised after a prize has paid: the prize's scene object and the coins the prize itself paid (bonuses excluded).</summary>
+    public static event Action<SceneObject, int>? Paid;
+
+    /// <summary>100 coins into the balance and the mission coins, one prize; then the whole mission ladder.</summary>
+    internal static void HundredCoinPrize(Behaviour prize, Contact contact, SoundClip cashingSound, SoundSource soundSource)
+    {
+        if (!InPlay(prize) || !IsStopper(contact)) return;
+        PayMissionPrize(100, cashingSound, soundSource);
+        prize.Owner.Active = false;
+        var store = prize.Engine.Store;
+        MissionLadder.RunSteps(store, 1, MissionLadder.StepCount);
+        Paid?.Invoke(prize.Owner, 100);
+    }
+
+    /// <summary>200 coins and one prize; then the ladder from step 10, which here needs only the coin window.</summary>
+    internal static void TwoHundredCoinPrize(Behaviour prize, Contact contact, SoundClip cashingSound, SoundSource soundSource)
+    {
+        if (!InPlay(prize) || !IsStopper(contact)) return;
+        PayMissionPrize(200, cashingSound, soundSource);
+        prize.Owner.Active = false;
+        var store = prize.Engine.Store;
+        MissionLadder.Step(store, 10, skipTargetMoneyTest: true);
+        MissionLadder.RunSteps(store, 11, MissionLadder.StepCount);
+        Paid?.Invoke(prize.Owner, 200);
+    }
+
+    /// <summary>300 coins and one prize at each stopper contact, staying in place; steps 13 to 15 at every contact.</summary>
+    internal static void ThreeHundredCoinPrize(Behaviour prize, Contact contact, SoundClip cashingSound, SoundSource soundSource)
+    {
+        if (!InPlay(prize)) return;
+        var pays = IsStopper(contact);
+        if (pays) PayMissionPrize(300, cashingSound, soundSource);
+        MissionLadder.RunSteps(prize.Engine.Store, 13, MissionLadder.StepCount);
+        if (pays) Paid?.Invoke(prize.Owner, 300);
+    }
+
+    /// <summary>5 to 14 tries and 1000 coins; no prize count, no mission coins, no ladder.</summary>
+    internal static void GiftPrize(Behaviour prize, Contact contact, SoundClip cashingSound, SoundSource soundSource)
+    {
+        if (!InPlay(prize) || !IsStopper(contact)) return;
+        LoadSceneButton.Tries += prize.Engine.Random.Range(5, 15);
+        LoadSceneButton.Money += 1000;
+        PlayCash(cashingSound, soundSource);
+        prize.Owner.Active = false;
+        Paid?.Invoke(prize.Owner, 1000);
+    }
+
+    /// <summary>200 coins at each stopper contact and nothing else.</summary>
+    internal static void PlainPrize(Behaviour prize, Contact contact)
+    {
+        if (!InPlay(prize) || !IsStopper(contact)) return;
+        LoadSceneButton.Money += 200;
+        Paid?.Invoke(prize.Owner, 200);
+    }
+
+    private static bool InPlay(Behaviour prize) => prize.Owner.ActiveInHierarchy && !prize.Owner.IsDestroyed;
+
+    private static bool IsStopper(Contact contact) => string.Equals(contact.Other.Name, StopperName, StringComparison.Ordinal);
+
+    private static void PayMissionPrize(int coins, SoundClip cashingSound, SoundSource soundSource)
+    {
+        LoadSceneButton.Money += coins;
+        LoadSceneButton.Objects += 1;
+        LoadSceneButton.MissionMoney += coins;
+        PlayCash(cashingSound, soundSource);
+    }
+
+    private static void PlayCash(SoundClip cashingSound, SoundSource soundSource)
+    {
+        soundSource.Clip = cashingSound;
+        soundSource.Play();
+    }
+}

@@ -1,0 +1,50 @@
+using System.Numerics;
+using ClawCrane.Game.Claw;
+using ClawCrane.Platform;
+
+namespace ClawCrane.Game.Tests.Support;
+
+/// <summary>A prize pit in a headless engine: prizes made on demand, a cash sound source apart from them, and named objects to land on.</summary>
+/// <remarks>
+/// Until the physics system reports contacts, a landing is delivered to the prize's own collision-enter
+/// hook as the engine's named message of the same name.
+/// </remarks>
+public sealed class ClawPrizeRig : IDisposable
+{
+    private readonly Dictionary<string, SceneObject> _others = new(StringComparer.Ordinal);
+    private readonly Scene _scene;
+
+    public ClawPrizeRig()
+    {
+        var scenes = new SceneRegistry().Add(SceneRecipe.Simple("pit", s => Cashier = s.Create("Cashier").Add<SoundSource>()));
+        Host = new HeadlessHost(scenes);
+        _scene = Host.Load("pit");
+        Host.Step();
+        PrizePayout.Paid += OnPaid;
+    }
+
+    public HeadlessHost Host { get; }
+    public SoundSource Cashier { get; private set; } = null!;
+    public SoundClip CashingSound { get; } = new("cash", new float[441], 44100);
+    public List<(SceneObject Prize, int Coins)> Payouts { get; } = new();
+
+    /// <summary>A live prize of the given class, its sound fields (where it has them) set to the rig's.</summary>
+    public Behaviour AddPrize(Type prizeClass)
+    {
+        var prize = (Behaviour)Activator.CreateInstance(prizeClass)!;
+        prizeClass.GetField("CashingSound")?.SetValue(prize, CashingSound);
+        prizeClass.GetField("SoundSource")?.SetValue(prize, Cashier);
+        return _scene.Create(prizeClass.Name).Add(prize);
+    }
+
+    /// <summary>Reports that <paramref name="prize"/> began touching the object named <paramref name="otherName"/>.</summary>
+    public void Land(Behaviour prize, string otherName)
+    {
+        if (!_others.TryGetValue(otherName, out var other)) _others[otherName] = other = _scene.Create(otherName);
+        prize.Owner.SendNamed("OnContactBegin", new Contact(other, Vector3.Zero, Vector3.Zero));
+    }
+
+    private void OnPaid(SceneObject prize, int coins) => Payouts.Add((prize, coins));
+
+    public void Dispose() => PrizePayout.Paid -= OnPaid;
+}
