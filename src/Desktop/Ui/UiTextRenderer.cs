@@ -20,16 +20,34 @@ internal static class UiTextRenderer
     private static int _lineCount;
 
     /// <summary>Draws <paramref name="text"/> inside <paramref name="rect"/> (window pixels).</summary>
+    /// <remarks>With <paramref name="shrinkToFit"/>, a text wider or taller than the rectangle is drawn smaller until it fits.</remarks>
     public static void Draw(string text, Rectangle rect, float pixelSize, UiAlign horizontal, UiAlign vertical, bool wrap,
-        float lineSpacing, Color colour, Color outline, float outlineWidth)
+        float lineSpacing, Color colour, Color outline, float outlineWidth, bool shrinkToFit = false)
     {
         if (string.IsNullOrEmpty(text) || pixelSize < 1 || colour.A == 0) return;
         var font = UiFonts.For(pixelSize);
         var scale = pixelSize / font.BaseSize;
-        BreakLines(text, font, scale, wrap ? rect.Width : float.PositiveInfinity);
-
+        var maxWidth = wrap ? rect.Width : float.PositiveInfinity;
+        BreakLines(text, font, scale, maxWidth);
         var lineHeight = pixelSize * lineSpacing;
         var blockHeight = (_lineCount - 1) * lineHeight + pixelSize;
+
+        if (shrinkToFit)
+        {
+            var widest = 0f;
+            for (var i = 0; i < _lineCount; i++) widest = MathF.Max(widest, _widths[i]);
+            var fit = MathF.Min(widest > rect.Width ? rect.Width / widest : 1f, blockHeight > rect.Height ? rect.Height / blockHeight : 1f);
+            if (fit < 1f)
+            {
+                outlineWidth *= fit;
+                pixelSize = MathF.Max(1, pixelSize * fit);
+                font = UiFonts.For(pixelSize);
+                scale = pixelSize / font.BaseSize;
+                BreakLines(text, font, scale, maxWidth);
+                lineHeight = pixelSize * lineSpacing;
+                blockHeight = (_lineCount - 1) * lineHeight + pixelSize;
+            }
+        }
         var y = rect.Y + Offset(vertical, rect.Height - blockHeight);
 
         if (outlineWidth > 0 && outline.A > 0)

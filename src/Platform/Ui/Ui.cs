@@ -75,6 +75,10 @@ public static class Ui
         BorderWidth = 4,
     });
 
-    private static void AddLabel(SceneObject obj, string label, float height) =>
-        Text(obj, "Label", Filling(12, 6, 12, 6), label, height * 0.42f).OutlineWidth = height * 0.03f;
+    private static void AddLabel(SceneObject obj, string label, float height)
+    {
+        var text = Text(obj, "Label", Filling(12, 6, 12, 6), label, height * 0.42f);
+        text.OutlineWidth = height * 0.03f;
+        text.ShrinkToFit = true;
+    }
 }

@@ -23,6 +23,9 @@ public sealed class UiText : Component
     /// <summary>Breaks lines at spaces to fit the control's width; lines also break at '\n'.</summary>
     public bool Wrap { get; set; }
 
+    /// <summary>Draws the text smaller than <see cref="FontSize"/> where it would not fit the control otherwise.</summary>
+    public bool ShrinkToFit { get; set; }
+
     /// <summary>Distance between baselines as a multiple of <see cref="FontSize"/>.</summary>
     public float LineSpacing { get; set; } = 1.2f;
 
