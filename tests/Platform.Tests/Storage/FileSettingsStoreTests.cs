@@ -115,6 +115,28 @@ public sealed class FileSettingsStoreTests : IDisposable
         Assert.Equal([FileSettingsStore.FileName], _folder.Names());
     }
 
+    [Fact]
+    public void FailedSaveIsReportedOnceAndRetriedAtTheNextFlush()
+    {
+        var blocked = _folder.File("blocked");
+        File.WriteAllText(blocked, "a file where the data folder should be");
+        var lines = new List<string>();
+        var log = new GameLog();
+        log.AddSink(lines.Add);
+        var store = FileSettingsStore.InFolder(blocked, log);
+        store.SetInt("SPIN_COUNT", 9);
+
+        store.Flush();
+        Assert.Single(lines);
+        Assert.True(store.HasUnflushedChanges);
+
+        File.Delete(blocked);
+        store.Flush();
+        Assert.False(store.HasUnflushedChanges);
+        Assert.Equal(9, FileSettingsStore.InFolder(blocked).GetInt("SPIN_COUNT", 10));
+        Assert.Single(lines);
+    }
+
     public static TheoryData<string, byte[]> DamagedFiles => new()
     {
         { "empty", [] },
