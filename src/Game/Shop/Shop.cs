@@ -1,0 +1,23 @@
+using ClawCrane.Game.Progress;
+using ClawCrane.Platform;
+
+namespace ClawCrane.Game.Shop;
+
+/// <summary>Buys the aiming laser for 20000 coins.</summary>
+/// <remarks>The new balance is not written here: it reaches the store with the next save of the progress.</remarks>
+public sealed class Shop : Behaviour
+{
+    public const int Price = 20000;
+
+    /// <summary>Bound to the laser's buy button in the scene data.</summary>
+    public void OnButtonClick()
+    {
+        // The laser is sold once.
+        if (ShopManager.laseron == 4 || ObjectManager.laserbuttonon == 4 || LoadSceneButton.Money < Price) return;
+        LoadSceneButton.Money -= Price;
+        ShopManager.laseron = 4;
+        Store.SetInt(ShopManager.LASERON, 4);
+        ObjectManager.laserbuttonon = 4;
+        Store.SetInt(ObjectManager.LASERBUTTONON, 4);
+    }
+}

@@ -1,0 +1,52 @@
+using ClawCrane.Game.Progress;
+using ClawCrane.Game.Shop;
+
+namespace ClawCrane.Game.Tests.Support;
+
+/// <summary>Puts the progress counters, the coin read-out's copy and the unlock flags back to how a fresh program starts.</summary>
+public static class ProgressState
+{
+    public static void Reset()
+    {
+        LoadSceneButton.Money = 0;
+        LoadSceneButton.Tries = 5;
+        LoadSceneButton.Objects = 0;
+        LoadSceneButton.TargetObjects = 0;
+        LoadSceneButton.MissionMoney = 0;
+        LoadSceneButton.TargetMoney = 0;
+        LoadSceneButton.CountersLoaded = false;
+        MoneyManager.Money = 0;
+        ObjectManager.on = 0;
+        ObjectManager.on2 = 0;
+        ObjectManager.onetime = 0;
+        ObjectManager.laserbuttonon = 0;
+        ShopManager.laseron = 0;
+    }
+
+    public static void SetCounters(int money, int tries, int objects, int targetObjects, int missionMoney, int targetMoney)
+    {
+        LoadSceneButton.Money = money;
+        LoadSceneButton.Tries = tries;
+        LoadSceneButton.Objects = objects;
+        LoadSceneButton.TargetObjects = targetObjects;
+        LoadSceneButton.MissionMoney = missionMoney;
+        LoadSceneButton.TargetMoney = targetMoney;
+    }
+
+    /// <summary>The journal of one save step of the given values.</summary>
+    public static string[] SaveJournal(int money, int tries, int objects, int targetObjects, int missionMoney, int targetMoney) =>
+    [
+        $"MONEY_AMOUNT={money}", "flush",
+        $"TRIES_AMOUNT={tries}", "flush",
+        $"OBJECT_AMOUNT={objects}", "flush",
+        $"TARGETOBJECT_AMOUNT={targetObjects}", "flush",
+        $"MISSIONMONEY_AMOUNT={missionMoney}", "flush",
+        $"TARGETMONEY_AMOUNT={targetMoney}", "flush",
+    ];
+}
+
+/// <summary>Base of the tests that touch the game's process-wide state: each test starts from a fresh program.</summary>
+public abstract class FreshProgramTest
+{
+    protected FreshProgramTest() => ProgressState.Reset();
+}
