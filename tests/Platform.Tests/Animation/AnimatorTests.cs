@@ -198,4 +198,33 @@ public class AnimatorTests
         Assert.Equal(0f, TurnAboutZ(template.Transform.Find("Pivot1")!), 2);
         Assert.Equal("Idle", second.Require<Animator>().CurrentState);
     }
+
+    [Fact]
+    public void WarmAnimatorsAndSoundsAdvanceWithoutAllocating()
+    {
+        var clip = new AnimationClip("spin", 0.5f, WrapMode.PingPong)
+            .Turn("", (0, Vector3.Zero), (0.5f, new Vector3(0, 90, 0)))
+            .Event(0.1f, nameof(EventLog.OnMark));
+        var (host, root) = Stage(r =>
+        {
+            r.Add<EventLog>();
+            r.Add(new AnimatorBuilder().Bool("go").State("spin", clip).State("rest").FromAny("rest", "go", blend: 0.2f).Build());
+            r.Add(new SoundSource { Clip = new SoundClip("beep", new float[100], 1000), Loop = true, PlayOnActivate = true });
+        });
+        host.Step(4);
+        var animation = host.Engine.GetSystem<AnimationSystem>()!;
+        var audio = host.Engine.GetSystem<AudioSystem>()!;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 50; i++)
+        {
+            animation.LateFrame(0.05f);
+            audio.LateFrame(0.05f);
+        }
+        root.Require<Animator>().SetBool("go", true);
+        for (var i = 0; i < 10; i++) animation.LateFrame(0.05f);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(root.Get<EventLog>()!.Calls >= 5);
+    }
 }
