@@ -1,6 +1,34 @@
-using ClawCrane.Platform;
+using System.CommandLine;
+using ClawCrane.Desktop;
 
-// Placeholder entry point until the window arrives.
-var host = new HeadlessHost();
-host.Step(1);
-Console.WriteLine("Claw Crane engine started.");
+var dataDir = new Option<string?>("--data-dir") { Description = "Folder for the settings file and the log (default: the per-user data folder).", HelpName = "DIR" };
+var scene = new Option<string>("--scene") { Description = "Scene to start in.", HelpName = "NAME", DefaultValueFactory = _ => DesktopScenes.StartScene };
+var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG of the window after --frames frames, then end.", HelpName = "PATH" };
+var frames = new Option<int>("--frames") { Description = "Frames to run before the screenshot.", HelpName = "N", DefaultValueFactory = _ => 10 };
+var measure = new Option<int>("--measure-frames") { Description = "Run N frames without vsync, print median and 95th-percentile frame times, then end.", HelpName = "N" };
+var windowed = new Option<bool>("--windowed") { Description = "Run in a window (the default)." };
+var fullscreen = new Option<bool>("--fullscreen") { Description = "Run full screen." };
+var width = new Option<int>("--width") { Description = "Window width in pixels.", DefaultValueFactory = _ => 1280 };
+var height = new Option<int>("--height") { Description = "Window height in pixels.", DefaultValueFactory = _ => 720 };
+
+var root = new RootCommand("Claw Crane, the claw-crane arcade game.") { dataDir, scene, screenshot, frames, measure, windowed, fullscreen, width, height };
+root.SetAction(result =>
+{
+    if (result.GetValue(frames) < 1 || result.GetValue(width) < 1 || result.GetValue(height) < 1 || result.GetValue(measure) < 0)
+    {
+        Console.Error.WriteLine("--frames, --width and --height must be positive and --measure-frames not negative.");
+        return 2;
+    }
+    return DesktopHost.Run(new DesktopOptions
+    {
+        DataDir = result.GetValue(dataDir),
+        Scene = result.GetValue(scene)!,
+        ScreenshotPath = result.GetValue(screenshot),
+        Frames = result.GetValue(frames),
+        MeasureFrames = result.GetValue(measure),
+        Fullscreen = result.GetValue(fullscreen) && !result.GetValue(windowed),
+        Width = result.GetValue(width),
+        Height = result.GetValue(height),
+    });
+});
+return root.Parse(args).Invoke();
