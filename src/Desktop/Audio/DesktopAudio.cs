@@ -44,13 +44,24 @@ public sealed unsafe class DesktopAudio
         for (var i = _voices.Count - 1; i >= 0; i--)
         {
             var voice = _voices[i];
+            if (voice.Detached)
+            {
+                if (!Raylib.IsSoundPlaying(voice.Alias)) Release(voice, i);
+                continue;
+            }
             var source = voice.Source;
             var restarted = source.PlayCount != voice.PlayCount || !ReferenceEquals(source.Clip, voice.Clip);
-            // A one-shot that ran to its end finishes on the device by itself; a stop or restart cuts it.
-            var stopped = !source.IsPlaying && (voice.Looping || source.PlaybackTime < voice.Clip.Length);
-            if (restarted || stopped || (!voice.Looping && !Raylib.IsSoundPlaying(voice.Alias)))
+            var cut = !source.IsPlaying && (voice.Looping || source.PlaybackTime < voice.Clip.Length);
+            if (restarted || cut)
             {
                 Release(voice, i);
+                continue;
+            }
+            if (!source.IsPlaying)
+            {
+                // A one-shot that ran to its end in the game plays out its last samples on the device.
+                _bySource.Remove(source);
+                voice.Detached = true;
                 continue;
             }
             if (voice.Volume != source.Volume) SetVolume(voice, source.Volume);
@@ -115,7 +126,8 @@ public sealed unsafe class DesktopAudio
             Raylib.UnloadSoundAlias(voice.Alias);
         }
         _voices.RemoveAt(index);
-        if (_bySource.TryGetValue(voice.Source, out var current) && current == voice) _bySource.Remove(voice.Source);
+        if (!voice.Detached && _bySource.TryGetValue(voice.Source, out var current) && current == voice) _bySource.Remove(voice.Source);
+        voice.Detached = false;
         voice.Source = null!;
         voice.Clip = null!;
         _spare.Push(voice);
@@ -170,6 +182,8 @@ public sealed unsafe class DesktopAudio
         public SoundClip Clip = null!;
         public int PlayCount;
         public bool Looping;
+        /// <summary>Its source has finished; the device is playing the rest.</summary>
+        public bool Detached;
         public float Volume;
         public int Position;
         public Sound Alias;
