@@ -247,6 +247,32 @@ public class ClawControllerTests
         Assert.Empty(rig.Host.MemoryStore.Journal);
     }
 
+    [Theory]
+    [InlineData(ClawPhase.Homing)]
+    [InlineData(ClawPhase.Steering)]
+    [InlineData(ClawPhase.Drop)]
+    [InlineData(ClawPhase.Carry)]
+    [InlineData(ClawPhase.Lift)]
+    public void MovingPhasesRunWithoutGarbage(ClawPhase phase)
+    {
+        var rig = new ClawRig();
+        rig.Host.LogLines.Capacity = 10000; // the test host's own log list must not grow meanwhile
+        rig.Host.Press(VirtualKey.Right);
+        if (phase != ClawPhase.Homing)
+        {
+            rig.RunUntilSteering();
+            if (phase != ClawPhase.Steering) rig.ReleaseDropKey();
+        }
+        while (rig.Phase != phase) rig.Tick1();
+        rig.Ticks(2);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        rig.Ticks(15);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(phase, rig.Phase);
+    }
+
     /// <summary>Drops from where the claw steers now and runs until it steers again.</summary>
     private static Cycle RunCycle(ClawRig rig, out bool closedDuringCarry)
     {

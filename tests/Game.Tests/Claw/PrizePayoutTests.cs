@@ -1,3 +1,4 @@
+using System.Numerics;
 using ClawCrane.Game.Claw;
 using ClawCrane.Game.Progress;
 using ClawCrane.Game.Tests.Support;
@@ -207,5 +208,31 @@ public class PrizePayoutTests : IDisposable
         Assert.Equal(1, MissionManager.Mission);
         Assert.Equal(0, _rig.Cashier.PlayCount);
         Assert.Empty(_rig.Payouts);
+    }
+
+    [Fact]
+    public void PrizesFallingOnTheStopperPayThroughThePhysicsWorld()
+    {
+        _rig.Floor("Stopper", new Vector3(0, 0, 0), new Vector3(6, 0.2f, 2));
+        var basket = _rig.AddPrize(typeof(Basket));
+        var android = _rig.AddPrize(typeof(AndroidModel));
+        _rig.Drop(basket, new Vector3(-2, 1, 0));
+        _rig.Drop(android, new Vector3(2, 1, 0));
+
+        _rig.Host.Run(2);
+
+        Assert.False(basket.Owner.Active);
+        Assert.True(android.Owner.Active);
+        Assert.Equal(100 + 200, LoadSceneButton.Money);
+        Assert.Equal(1, LoadSceneButton.Objects);
+        Assert.Equal(2, _rig.Payouts.Count);
+
+        // Lifted off the stopper and dropped on it again, the plain prize pays again.
+        android.Owner.Transform.Position = new Vector3(2, 1, 0);
+        _rig.Host.Run(2);
+
+        Assert.Equal(100 + 2 * 200, LoadSceneButton.Money);
+        Assert.Equal(3, _rig.Payouts.Count);
+        Assert.Equal((android.Owner, 200), _rig.Payouts[^1]);
     }
 }

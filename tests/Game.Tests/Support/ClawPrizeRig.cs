@@ -6,8 +6,9 @@ namespace ClawCrane.Game.Tests.Support;
 
 /// <summary>A prize pit in a headless engine: prizes made on demand, a cash sound source apart from them, and named objects to land on.</summary>
 /// <remarks>
-/// Until the physics system reports contacts, a landing is delivered to the prize's own collision-enter
-/// hook as the engine's named message of the same name.
+/// <see cref="Land"/> hands a contact straight to the prize's collision-enter hook (as the engine's named
+/// message of the same name), so a test decides exactly which contacts arrive and when;
+/// <see cref="Drop"/> lets the physics world deliver them instead.
 /// </remarks>
 public sealed class ClawPrizeRig : IDisposable
 {
@@ -35,6 +36,23 @@ public sealed class ClawPrizeRig : IDisposable
         prizeClass.GetField("CashingSound")?.SetValue(prize, CashingSound);
         prizeClass.GetField("SoundSource")?.SetValue(prize, Cashier);
         return _scene.Create(prizeClass.Name).Add(prize);
+    }
+
+    /// <summary>Makes the prize a falling box of the physics world at <paramref name="position"/>.</summary>
+    public void Drop(Behaviour prize, Vector3 position)
+    {
+        prize.Owner.Transform.Position = position;
+        prize.Owner.Add(new PhysicsBody());
+        prize.Owner.Add(new BoxCollider { Size = new Vector3(0.5f) });
+    }
+
+    /// <summary>A fixed box of the physics world.</summary>
+    public SceneObject Floor(string name, Vector3 position, Vector3 size)
+    {
+        var floor = _scene.Create(name);
+        floor.Transform.Position = position;
+        floor.Add(new BoxCollider { Size = size });
+        return floor;
     }
 
     /// <summary>Reports that <paramref name="prize"/> began touching the object named <paramref name="otherName"/>.</summary>
