@@ -217,6 +217,8 @@ public sealed class Animator : Component
             for (var i = 0; i < events.Count; i++)
             {
                 var ev = events[backwards ? events.Count - 1 - i : i];
+                // Where ping-pong turns, the passes meet: an event at either end belongs to the pass arriving there.
+                if (clip.WrapMode == WrapMode.PingPong && (backwards ? ev.Time >= length : ev.Time <= 0 && pass > 0)) continue;
                 var at = pass * length + (backwards ? length - ev.Time : ev.Time);
                 var passed = at > from || (includeFrom && at >= from);
                 if (!passed || at > to) continue;

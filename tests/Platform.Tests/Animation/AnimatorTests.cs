@@ -110,10 +110,14 @@ public class AnimatorTests
     [InlineData(WrapMode.ClampForever, 3f, 1)]
     [InlineData(WrapMode.Loop, 3f, 3)]
     [InlineData(WrapMode.PingPong, 3f, 3)]
-    public void EventFiresOncePerPassEvenWhenAFrameSkipsItsTime(WrapMode wrap, float seconds, int expectedCalls)
+    [InlineData(WrapMode.Loop, 3.1f, 3, 1f)]
+    [InlineData(WrapMode.PingPong, 3.1f, 2, 1f)]
+    [InlineData(WrapMode.PingPong, 3.1f, 2, 0f)]
+    public void EventFiresOncePerPassEvenWhenAFrameSkipsItsTime(WrapMode wrap, float seconds, int expectedCalls, float eventTime = 0.65f)
     {
-        // Frames of 0.2 s never land on the event's time exactly; ping-pong passes it at 0.65, 1.35 and 2.65 s.
-        var clip = new AnimationClip("marked", 1, wrap).Event(0.65f, nameof(EventLog.OnMark));
+        // Frames of 0.2 s never land on 0.65 exactly; ping-pong passes it at 0.65, 1.35 and 2.65 s,
+        // and reaches its ends (at 1 and 2 s after starting at 0) once per turn.
+        var clip = new AnimationClip("marked", 1, wrap).Event(eventTime, nameof(EventLog.OnMark));
         EventLog log = null!;
         var (host, _) = Stage(r =>
         {
