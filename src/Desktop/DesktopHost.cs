@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using ClawCrane.Desktop.Audio;
 using ClawCrane.Desktop.Rendering;
 using ClawCrane.Desktop.Ui;
 using ClawCrane.Platform;
@@ -45,7 +46,8 @@ internal sealed unsafe class DesktopHost
         var picker = engine.AddSystem(new PointerPicker(engine));
         picker.IsCovered = _ => ui.ConsumedPointer;
         var renderer = new SceneRenderer(engine);
-        // Sound: the audio pass opens the device here, follows the engine's sound sources after each frame and closes last.
+        var audio = new DesktopAudio();
+        audio.Init(engine);
 
         log.Line($"Claw Crane starting in scene {_options.Scene}");
         engine.LoadScene(_options.Scene);
@@ -68,6 +70,7 @@ internal sealed unsafe class DesktopHost
             ui.ScreenSize = picker.ScreenSize;
 
             engine.Frame(_options.FixedStep ? FixedStep : Raylib.GetFrameTime());
+            audio.Update(engine);
 
             Raylib.BeginDrawing();
             if (!Raylib.IsWindowMinimized())
@@ -91,6 +94,7 @@ internal sealed unsafe class DesktopHost
         // Closing the window is going to the background for good: the game gets its pause hook and saves.
         engine.SetBackground(true);
         log.Line("Claw Crane closing");
+        audio.Close();
         renderer.Dispose();
         UiFonts.Unload();
         Raylib.CloseWindow();

@@ -12,8 +12,8 @@ public static class BootScene
 
     public static SceneRecipe Recipe { get; } = SceneRecipe.Simple(Name, Build);
 
-    private static readonly Vector3 CabinetAt = new(-4f, 0, 0.5f);
-    private static readonly Vector3 PedestalAt = new(4f, 0, 0.5f);
+    private static readonly Vector3 CabinetAt = new(-3.7f, 0, 0.5f);
+    private static readonly Vector3 PedestalAt = new(3.7f, 0, 0.5f);
 
     private static void Build(Scene scene)
     {
@@ -147,9 +147,9 @@ public static class BootScene
 
         // The halo is nearer the camera but sorts behind the badge.
         var haloObject = scene.Create("Halo").Add(new SpriteRenderer { Sprite = halo, SortingOrder = 0 });
-        haloObject.Transform.Position = PedestalAt + new Vector3(1.5f, 1.2f, -0.6f);
+        haloObject.Transform.Position = PedestalAt + new Vector3(-1.2f, 0.8f, -2.2f);
         var badgeObject = scene.Create("Badge").Add(new SpriteRenderer { Sprite = badge, SortingOrder = 1 });
-        badgeObject.Transform.Position = PedestalAt + new Vector3(1.5f, 1.2f, -0.3f);
+        badgeObject.Transform.Position = PedestalAt + new Vector3(-1.2f, 0.8f, -1.9f);
         badgeObject.Owner.Add(new Spinner { DegreesPerSecond = new Vector3(0, 0, -30) });
     }
 

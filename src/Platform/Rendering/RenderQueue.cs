@@ -7,8 +7,9 @@ namespace ClawCrane.Platform;
 /// </remarks>
 public sealed class RenderQueue
 {
-    private static readonly IComparer<Entry> BackToFrontOrder = new BackToFront();
-    private static readonly IComparer<Entry> FrontToBackOrder = new FrontToBack();
+    // Cached delegates: sorting through an IComparer would wrap it in a new delegate at every call.
+    private static readonly Comparison<Entry> BackToFrontOrder = BackToFront;
+    private static readonly Comparison<Entry> FrontToBackOrder = FrontToBack;
 
     private Entry[] _entries = new Entry[64];
 
@@ -26,28 +27,22 @@ public sealed class RenderQueue
         Count++;
     }
 
-    public void SortBackToFront() => Array.Sort(_entries, 0, Count, BackToFrontOrder);
+    public void SortBackToFront() => _entries.AsSpan(0, Count).Sort(BackToFrontOrder);
 
-    public void SortFrontToBack() => Array.Sort(_entries, 0, Count, FrontToBackOrder);
+    public void SortFrontToBack() => _entries.AsSpan(0, Count).Sort(FrontToBackOrder);
 
     private readonly record struct Entry(int Item, int SortingOrder, float Distance, int Sequence);
 
-    private sealed class BackToFront : IComparer<Entry>
+    private static int BackToFront(Entry a, Entry b)
     {
-        public int Compare(Entry a, Entry b)
-        {
-            if (a.SortingOrder != b.SortingOrder) return a.SortingOrder.CompareTo(b.SortingOrder);
-            var byDistance = b.Distance.CompareTo(a.Distance);
-            return byDistance != 0 ? byDistance : a.Sequence.CompareTo(b.Sequence);
-        }
+        if (a.SortingOrder != b.SortingOrder) return a.SortingOrder.CompareTo(b.SortingOrder);
+        var byDistance = b.Distance.CompareTo(a.Distance);
+        return byDistance != 0 ? byDistance : a.Sequence.CompareTo(b.Sequence);
     }
 
-    private sealed class FrontToBack : IComparer<Entry>
+    private static int FrontToBack(Entry a, Entry b)
     {
-        public int Compare(Entry a, Entry b)
-        {
-            var byDistance = a.Distance.CompareTo(b.Distance);
-            return byDistance != 0 ? byDistance : a.Sequence.CompareTo(b.Sequence);
-        }
+        var byDistance = a.Distance.CompareTo(b.Distance);
+        return byDistance != 0 ? byDistance : a.Sequence.CompareTo(b.Sequence);
     }
 }
