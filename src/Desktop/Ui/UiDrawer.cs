@@ -1,5 +1,10 @@
+using System.Numerics;
+using ClawCrane.Desktop.Rendering;
 using ClawCrane.Platform;
 using Raylib_cs;
+using Color = Raylib_cs.Color;
+using Rectangle = Raylib_cs.Rectangle;
+using Font = Raylib_cs.Font;
 using DrawingColor = System.Drawing.Color;
 using DrawingRect = System.Drawing.RectangleF;
 
@@ -14,11 +19,12 @@ public static class UiDrawer
 {
     private static readonly DrawingColor GuiBoxColour = DrawingColor.FromArgb(150, 12, 10, 24);
     private const float GuiFontSize = 18;
+    private static GpuTextures? _textures;
 
     public static void Draw(Engine engine, int screenWidth, int screenHeight)
     {
         var ui = UiSystem.For(engine);
-        ui.ScreenSize = new System.Numerics.Vector2(screenWidth, screenHeight);
+        ui.ScreenSize = new Vector2(screenWidth, screenHeight);
         var elements = ui.LayOut(screenWidth, screenHeight);
         for (var i = 0; i < elements.Count; i++) DrawElement(elements[i]);
         DrawGuiBoxes(engine.Gui);
@@ -42,7 +48,9 @@ public static class UiDrawer
         var obj = e.Object;
         var rect = ToRaylib(e.Rect);
         var s = e.Scale;
-        if (obj.Get<UiImage>() is { } image)
+        if (obj.Get<UiImage>() is { Sprite: { } sprite } pictured)
+            DrawSprite(sprite, pictured.PreserveAspect, rect, Tinted(pictured.Color, e.Tint));
+        else if (obj.Get<UiImage>() is { } image)
         {
             var top = Tinted(image.Color, e.Tint);
             var bottom = image.GradientBottom is { } g ? Tinted(g, e.Tint) : top;
@@ -52,7 +60,30 @@ public static class UiDrawer
         if (obj.Get<UiSlider>() is { } slider) DrawSlider(slider, rect, s, e.Tint);
         if (obj.Get<UiText>() is { } text)
             UiTextRenderer.Draw(text.Text, rect, text.FontSize * s, text.HorizontalAlign, text.VerticalAlign, text.Wrap, text.LineSpacing,
-                Tinted(text.Color, e.Tint), Tinted(text.OutlineColor, e.Tint), text.OutlineWidth * s);
+                Tinted(text.Color, e.Tint), Tinted(text.OutlineColor, e.Tint), text.OutlineWidth * s, text.ShrinkToFit);
+    }
+
+    private static void DrawSprite(Sprite sprite, bool preserveAspect, Rectangle rect, Color tint)
+    {
+        if (rect.Width <= 0 || rect.Height <= 0 || tint.A == 0) return;
+        _textures ??= new GpuTextures();
+        var texture = _textures.Get(sprite.Texture);
+        var region = sprite.Region;
+        if (preserveAspect && region.Width > 0 && region.Height > 0)
+        {
+            var fit = MathF.Min(rect.Width / region.Width, rect.Height / region.Height);
+            var size = new Vector2(region.Width * fit, region.Height * fit);
+            rect = new Rectangle(rect.X + (rect.Width - size.X) / 2, rect.Y + (rect.Height - size.Y) / 2, size.X, size.Y);
+        }
+        Raylib.DrawTexturePro(texture, new Rectangle(region.X, region.Y, region.Width, region.Height), rect, Vector2.Zero, 0, tint);
+    }
+
+    /// <summary>Frees the fonts and the sprite textures; call before the window closes.</summary>
+    public static void Unload()
+    {
+        UiFonts.Unload();
+        _textures?.Dispose();
+        _textures = null;
     }
 
     private static void DrawSlider(UiSlider slider, Rectangle rect, float scale, DrawingColor tint)

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
+using Color = Raylib_cs.Color;
+using Rectangle = Raylib_cs.Rectangle;
+using Font = Raylib_cs.Font;
 
 namespace ClawCrane.Desktop.Ui;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
+using Color = Raylib_cs.Color;
+using Rectangle = Raylib_cs.Rectangle;
 
 namespace ClawCrane.Desktop.Ui;
 

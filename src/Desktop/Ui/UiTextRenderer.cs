@@ -1,6 +1,9 @@
 using System.Numerics;
 using ClawCrane.Platform;
 using Raylib_cs;
+using Color = Raylib_cs.Color;
+using Rectangle = Raylib_cs.Rectangle;
+using Font = Raylib_cs.Font;
 
 namespace ClawCrane.Desktop.Ui;
 
