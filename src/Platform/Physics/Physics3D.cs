@@ -113,14 +113,32 @@ public sealed partial class Physics3D : IEngineSystem
     {
         Rebuild();
         _step++;
-        var stepsPerFrame = Math.Max(1, (int)MathF.Round(_time.FrameDeltaTime / dt));
-        foreach (var sim in _sims) sim.PreStep(dt, _step, stepsPerFrame);
+        var stepEnd = _time.FixedTime;
+        foreach (var sim in _sims)
+        {
+            if (sim.Host.IsDestroyed) _dirty = true;
+            sim.PreStep(dt, stepEnd);
+        }
+        // Objects destroyed since the last step leave before the world moves.
+        if (_dirty) Rebuild();
 
         _world.Step(dt, multiThread: false);
 
         foreach (var sim in _sims) sim.PostStep();
         CollectOverlaps();
         DispatchContacts();
+    }
+
+    /// <summary>After the animator: a kinematic pose set once per frame stands for a whole frame of motion.</summary>
+    /// <remarks>
+    /// Such a pose is reached one frame later, by the end of the next frame's steps, so the body moves at the
+    /// animation's own speed however the frame's steps fall, instead of jumping in one step and resting in the others.
+    /// </remarks>
+    public void LateFrame(float dt)
+    {
+        var arrival = _time.Time + dt;
+        foreach (var sim in _sims)
+            if (sim.Kind == BodyKind.Kinematic && !sim.Gone) sim.SampleTarget(arrival);
     }
 
     internal void ColliderChanged(Collider collider)
@@ -147,9 +165,11 @@ public sealed partial class Physics3D : IEngineSystem
             sim.Seen = false;
             sim.Wanted.Clear();
         }
-        foreach (var body in _bodies) SimFor(body.Owner).Seen = true;
+        foreach (var body in _bodies)
+            if (!body.Owner.IsDestroyed) SimFor(body.Owner).Seen = true;
         foreach (var collider in _colliders)
         {
+            if (collider.Owner.IsDestroyed) continue;
             var sim = SimFor(HostOf(collider));
             sim.Seen = true;
             sim.Wanted.Add(collider);
@@ -171,7 +191,7 @@ public sealed partial class Physics3D : IEngineSystem
     private SimBody SimFor(SceneObject host)
     {
         if (_simOf.TryGetValue(host, out var sim)) return sim;
-        sim = new SimBody(this, host, _world.CreateRigidBody(), _step);
+        sim = new SimBody(this, host, _world.CreateRigidBody());
         _simOf.Add(host, sim);
         _sims.Add(sim);
         return sim;
@@ -210,6 +230,8 @@ public sealed partial class Physics3D : IEngineSystem
             if (collider.IsTrigger) _triggerShapes++;
         }
         if (sim.Kind == BodyKind.Dynamic && sim.Settings is { } settings && sim.Shapes.Count > 0) body.SetMassInertia(settings.Mass);
+        // Shapes added to a resting body get their bounds only when the body is placed.
+        body.Position = body.Position;
         if (hadShapes) RecountContacts(sim);
         DropOverlapsOf(sim);
     }

@@ -9,9 +9,6 @@ namespace ClawCrane.Platform;
 /// <summary>The simulated body of one scene object: its engine body, its shapes and how it follows or drives its transform.</summary>
 internal sealed class SimBody
 {
-    /// <summary>Most physics steps over which one change of a kinematic target is spread.</summary>
-    private const int MaxSpreadSteps = 4;
-
     /// <summary>Left-over distance at which a stopped kinematic body is put exactly on its target.</summary>
     private const float SnapDistance = 1e-3f;
 
@@ -22,15 +19,17 @@ internal sealed class SimBody
     // Kinematic following.
     private Vector3 _target;
     private Quaternion _targetRotation;
-    private long _targetChangedAt;
-    private int _stepsLeft;
+    private double _arrival;
     private bool _following;
+    private bool _moving;
+
+    private bool _bound;
 
     // Static bodies: the last pose taken from the transform.
     private Vector3 _placedAt;
     private Quaternion _placedRotation;
 
-    public SimBody(Physics3D world, SceneObject host, JitterBody body, long step)
+    public SimBody(Physics3D world, SceneObject host, JitterBody body)
     {
         _world = world;
         Host = host;
@@ -44,7 +43,6 @@ internal sealed class SimBody
         var t = host.Transform;
         _target = _placedAt = t.Position;
         _targetRotation = _placedRotation = t.Rotation;
-        _targetChangedAt = step;
         body.Position = Physics3D.ToJitter(_target);
         body.Orientation = Physics3D.ToJitter(_targetRotation);
         WrittenVersion = t.Version;
@@ -84,7 +82,8 @@ internal sealed class SimBody
 
     public void Bind(PhysicsBody? settings)
     {
-        if (Settings == settings) return;
+        if (_bound && Settings == settings) return;
+        _bound = true;
         if (Settings is { } old && old.Sim == this) old.Sim = null;
         Settings = settings;
         if (settings is not null)
@@ -116,8 +115,8 @@ internal sealed class SimBody
             // Following starts from where the body is now.
             _target = Physics3D.ToVector(Body.Position);
             _targetRotation = Physics3D.ToQuaternion(Body.Orientation);
-            _stepsLeft = 0;
             _following = false;
+            _moving = false;
             _placedAt = _target;
             _placedRotation = _targetRotation;
             WrittenVersion = Host.Transform.Version;
@@ -134,7 +133,7 @@ internal sealed class SimBody
     }
 
     /// <summary>Before a step: take the pose game code gave the transform.</summary>
-    public void PreStep(float dt, long step, int stepsPerFrame)
+    public void PreStep(float dt, double stepEnd)
     {
         switch (Kind)
         {
@@ -142,7 +141,9 @@ internal sealed class SimBody
                 if (Host.Transform.Version != WrittenVersion) Teleport();
                 break;
             case BodyKind.Kinematic:
-                Follow(dt, step, stepsPerFrame);
+                // Moved by a physics hook just now: reach it within this step.
+                SampleTarget(stepEnd);
+                Drive(dt, stepEnd);
                 break;
             default:
                 PlaceStatic();
@@ -187,39 +188,27 @@ internal sealed class SimBody
         Body.Orientation = Physics3D.ToJitter(rotation);
     }
 
-    /// <summary>Gives a kinematic body the velocities that bring it onto its transform's pose.</summary>
-    /// <remarks>
-    /// A pose set from a physics hook is reached within the step. A pose set once per frame (by the animator) stands
-    /// for a whole frame of motion, so it is spread over the steps of one frame instead of being reached in the first
-    /// and standing still in the others. The body is never placed, only driven, so contacts survive the motion.
-    /// </remarks>
-    private void Follow(float dt, long step, int stepsPerFrame)
+    /// <summary>Takes a new kinematic target if game code moved the transform, to be reached at <paramref name="arrival"/> (game time).</summary>
+    public void SampleTarget(double arrival)
     {
         var t = Host.Transform;
         var position = t.Position;
         var rotation = t.Rotation;
-        if (position != _target || rotation != _targetRotation)
-        {
-            var sinceLastChange = (int)Math.Min(step - _targetChangedAt, MaxSpreadSteps);
-            _stepsLeft = Math.Clamp(Math.Min(sinceLastChange, stepsPerFrame), 1, MaxSpreadSteps);
-            _targetChangedAt = step;
-            _target = position;
-            _targetRotation = rotation;
-        }
+        if (position == _target && rotation == _targetRotation) return;
+        _target = position;
+        _targetRotation = rotation;
+        _arrival = arrival;
+        _following = true;
+    }
 
-        if (_stepsLeft > 0)
+    /// <summary>Gives a kinematic body the velocities that bring it onto its target by the target's arrival time.</summary>
+    /// <remarks>The body is never placed, only driven, so it pushes what is in its way and contacts survive the motion.</remarks>
+    private void Drive(float dt, double stepEnd)
+    {
+        if (!_following)
         {
-            var time = _stepsLeft * dt;
-            var current = Physics3D.ToVector(Body.Position);
-            var currentRotation = Physics3D.ToQuaternion(Body.Orientation);
-            Body.Velocity = Physics3D.ToJitter((_target - current) / time);
-            Body.AngularVelocity = Physics3D.ToJitter(AngularVelocityBetween(currentRotation, _targetRotation, time));
-            _stepsLeft--;
-            _following = true;
-        }
-        else if (_following)
-        {
-            _following = false;
+            if (!_moving) return;
+            _moving = false;
             Body.Velocity = JVector.Zero;
             Body.AngularVelocity = JVector.Zero;
             // Integration leaves a rounding error; correct it only when it shows.
@@ -227,7 +216,15 @@ internal sealed class SimBody
                 Body.Position = Physics3D.ToJitter(_target);
             if (MathF.Abs(Quaternion.Dot(Physics3D.ToQuaternion(Body.Orientation), _targetRotation)) < 1f - 1e-6f)
                 Body.Orientation = Physics3D.ToJitter(_targetRotation);
+            return;
         }
+        var time = (float)Math.Max(_arrival - (stepEnd - dt), dt);
+        var current = Physics3D.ToVector(Body.Position);
+        var currentRotation = Physics3D.ToQuaternion(Body.Orientation);
+        Body.Velocity = Physics3D.ToJitter((_target - current) / time);
+        Body.AngularVelocity = Physics3D.ToJitter(AngularVelocityBetween(currentRotation, _targetRotation, time));
+        _moving = true;
+        if (time <= dt * 1.001f) _following = false;
     }
 
     /// <summary>The angular velocity that turns <paramref name="from"/> into <paramref name="to"/> in <paramref name="time"/> seconds.</summary>
