@@ -18,19 +18,19 @@ public static class BootSceneUi
         title.OutlineColor = UiColors.Hex(0x7A2E00);
         title.OutlineWidth = 6;
 
-        var panel = Ui.Panel(root, "Panel", Ui.At(UiAnchor.Centre, 0, 120, 760, 460));
-        var clicks = Ui.Text(panel.Owner, "Clicks", Ui.At(UiAnchor.Top, 0, 40, 680, 60), "Tap the button", 40);
+        var panel = Ui.Panel(root, "Panel", Ui.At(UiAnchor.Bottom, 0, -40, 720, 390));
+        var clicks = Ui.Text(panel.Owner, "Clicks", Ui.At(UiAnchor.Top, 0, 28, 660, 56), "Tap the button", 40);
         var count = 0;
-        Ui.Button(panel.Owner, "Press", Ui.At(UiAnchor.Top, 0, 120, 420, 120), "Press me", null).AddClickListener(() =>
+        Ui.Button(panel.Owner, "Press", Ui.At(UiAnchor.Top, 0, 100, 400, 110), "Press me", null).AddClickListener(() =>
         {
             count++;
             clicks.Text = count == 1 ? "1 click" : $"{count} clicks";
             canvas.Engine.Log.Line("Boot button clicked");
         });
-        var slider = Ui.Slider(panel.Owner, "Volume", Ui.At(UiAnchor.Bottom, 0, -110, 600, 48), 0.6f);
+        var slider = Ui.Slider(panel.Owner, "Volume", Ui.At(UiAnchor.Bottom, 0, -95, 580, 44), 0.6f);
         slider.Interactable = true;
         slider.FillGradientBottom = UiColors.Hex(0xFF8A3D);
-        var readout = Ui.Text(panel.Owner, "Value", Ui.At(UiAnchor.Bottom, 0, -40, 600, 50), "60 %", 34, UiColors.Grey(0.85f));
+        var readout = Ui.Text(panel.Owner, "Value", Ui.At(UiAnchor.Bottom, 0, -30, 580, 50), "60 %", 34, UiColors.Grey(0.85f));
         slider.ValueChanged += v => readout.Text = $"{(int)MathF.Round(v * 100)} %";
 
         var locked = Ui.Button(root, "Locked", Ui.At(UiAnchor.BottomRight, -40, -40, 320, 110), "Locked", null, UiColors.Hex(0x3DA5FF));
