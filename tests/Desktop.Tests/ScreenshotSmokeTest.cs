@@ -1,0 +1,82 @@
+using System.Diagnostics;
+using ClawCrane.Desktop.Tests.Support;
+
+namespace ClawCrane.Desktop.Tests;
+
+public class ScreenshotSmokeTest
+{
+    [SkippableDisplayFact]
+    public void TheBootSceneDrawsAPictureWithContent()
+    {
+        var folder = Directory.CreateTempSubdirectory("clawcrane-smoke-");
+        try
+        {
+            var png = Path.Combine(folder.FullName, "boot.png");
+            var (exitCode, output) = RunProgram("--screenshot", png, "--frames", "10", "--scene", "Boot", "--data-dir", Path.Combine(folder.FullName, "data"));
+            Assert.True(exitCode == 0, $"The program ended with {exitCode}:\n{output}");
+
+            var (width, height, rgba) = Png.Read(png);
+            Assert.Equal((1280, 720), (width, height));
+            // A blank or single-colour window has almost no spread of brightness; the scene has plenty.
+            Assert.True(BrightnessVariance(rgba) > 200, $"The screenshot looks blank (variance {BrightnessVariance(rgba):0.0}).");
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    private static double BrightnessVariance(byte[] rgba)
+    {
+        double sum = 0, sumOfSquares = 0;
+        var count = rgba.Length / 4;
+        for (var i = 0; i < rgba.Length; i += 4)
+        {
+            var luma = 0.299 * rgba[i] + 0.587 * rgba[i + 1] + 0.114 * rgba[i + 2];
+            sum += luma;
+            sumOfSquares += luma * luma;
+        }
+        var mean = sum / count;
+        return sumOfSquares / count - mean * mean;
+    }
+
+    private static (int ExitCode, string Output) RunProgram(params string[] arguments)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add(DesktopProgramPath());
+        foreach (var a in arguments) start.ArgumentList.Add(a);
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            process.Kill(entireProcessTree: true);
+            return (-1, "The program did not end within two minutes.");
+        }
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    /// <summary>The desktop program built beside these tests, in the same configuration.</summary>
+    private static string DesktopProgramPath()
+    {
+        var testBin = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+        var framework = testBin.Name;
+        var configuration = testBin.Parent!.Name;
+        for (var dir = testBin; dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "src", "Desktop", "bin", configuration, framework, "ClawCrane.dll");
+            if (File.Exists(candidate)) return candidate;
+        }
+        throw new FileNotFoundException($"The desktop program was not found for {configuration}/{framework}; build the solution first.");
+    }
+}
+
+/// <summary>A test that needs a display: skipped where no DISPLAY is set (run it under xvfb-run on servers).</summary>
+public sealed class SkippableDisplayFactAttribute : FactAttribute
+{
+    public SkippableDisplayFactAttribute()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            Skip = "No display: run the tests under xvfb-run to include the screenshot test.";
+    }
+}
