@@ -82,7 +82,8 @@ public sealed class PhysicsBody : Component
     /// <remarks>Keeps a prize pinched between kinematic fingers from being shot out of the machine.</remarks>
     public float MaxSpeed { get; set; }
 
-    /// <summary>World-space velocity in units per second. For a kinematic body it is the velocity the world gave it to follow its transform.</summary>
+    /// <summary>World-space velocity in units per second; only a dynamic body can be given one.</summary>
+    /// <remarks>A kinematic body reports the velocity the world gave it to follow its transform.</remarks>
     public Vector3 Velocity
     {
         get => Sim is { } s ? Physics3D.ToVector(s.Body.Velocity) : _velocity;
