@@ -99,6 +99,12 @@ public static class BootScene
 
         var prizeColours = new[] { 0x3DA5FF, 0x7BE05A, 0xFFC83D, 0xB46CFF, 0xFF7A3D, 0x3DDFC8 };
         var prizeMeshes = new[] { Mesh.Sphere(0.17f), Mesh.Capsule(0.12f, 0.4f), Mesh.Box(0.28f, 0.28f, 0.28f) };
+        var prizeColliders = new Func<Collider>[]
+        {
+            () => new SphereCollider { Radius = 0.17f },
+            () => new CapsuleCollider { Radius = 0.12f, Height = 0.4f },
+            () => new BoxCollider { Size = new Vector3(0.28f) },
+        };
         for (var i = 0; i < prizeColours.Length; i++)
         {
             var material = new Material(UiColors.Hex(prizeColours[i])) { Name = $"Prize {i}", Shininess = 40, Specular = 0.6f };
@@ -106,6 +112,7 @@ public static class BootScene
             prize.Transform.LocalPosition = new Vector3(-0.35f + (i % 3) * 0.38f, 1.2f + (i / 3) * 0.05f, -0.2f + (i / 3) * 0.45f);
             prize.Transform.LocalRotation = Orientation.FromEuler(i * 25, i * 40, i * 15);
             prize.Add(new MeshRenderer(prizeMeshes[i % prizeMeshes.Length], material));
+            prize.Add(prizeColliders[i % prizeColliders.Length]());
             prize.Add(new HopWhenTapped());
         }
     }

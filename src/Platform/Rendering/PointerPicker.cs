@@ -5,23 +5,28 @@ namespace ClawCrane.Platform;
 /// <summary>Raises a behaviour's pointer-release hook when the pointer is pressed and released on its object.</summary>
 /// <remarks>
 /// At each press and each release it casts a ray from the camera under the pointer (the one with the
-/// highest depth whose viewport holds the pointer) and asks <see cref="RayPicker"/> what it hits. The hook
-/// runs on the running behaviours of the object only when press and release hit that same object.
+/// highest depth whose viewport holds the pointer) and asks <see cref="RayPicker"/> what it hits: by
+/// default the colliders when the engine has a 3D physics world, otherwise the mesh renderers' boxes. The
+/// hook runs on the running behaviours of the object only when press and release hit that same object.
 /// </remarks>
 public sealed class PointerPicker : IEngineSystem
 {
     private readonly Engine _engine;
     private readonly IReadOnlyList<Camera> _cameras;
+    private readonly RendererBoundsPicker _bounds;
+    private ColliderRayPicker? _colliders;
+    private Physics3D? _collidersOf;
 
     public PointerPicker(Engine engine, IRayPicker? rayPicker = null)
     {
         _engine = engine;
         _cameras = engine.Track<Camera>();
-        RayPicker = rayPicker ?? new RendererBoundsPicker(engine);
+        _bounds = new RendererBoundsPicker(engine);
+        RayPicker = rayPicker;
     }
 
-    /// <summary>What rays hit; swap in the physics layer's ray cast to pick by colliders.</summary>
-    public IRayPicker RayPicker { get; set; }
+    /// <summary>What rays hit; null for the default (colliders with 3D physics, renderer boxes without).</summary>
+    public IRayPicker? RayPicker { get; set; }
 
     /// <summary>The window's size in the pointer's pixels; the host keeps it current.</summary>
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
@@ -73,7 +78,15 @@ public sealed class PointerPicker : IEngineSystem
         if (IsCovered?.Invoke(screenPoint) == true) return null;
         if (CameraAt(screenPoint) is not { } camera) return null;
         var (origin, direction) = camera.ScreenPointToRay(screenPoint, ScreenSize.X, ScreenSize.Y);
-        return RayPicker.Pick(origin, direction, MaxDistance);
+        return CurrentRayPicker().Pick(origin, direction, MaxDistance);
+    }
+
+    private IRayPicker CurrentRayPicker()
+    {
+        if (RayPicker is not null) return RayPicker;
+        if (_engine.GetSystem<Physics3D>() is not { } physics) return _bounds;
+        if (_collidersOf != physics) (_colliders, _collidersOf) = (new ColliderRayPicker(physics), physics);
+        return _colliders!;
     }
 
     private void Press(Vector2 at) => Pressed = PickAt(at);

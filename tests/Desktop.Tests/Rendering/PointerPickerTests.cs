@@ -12,7 +12,7 @@ public class PointerPickerTests
         protected override void OnPointerReleased() => Count++;
     }
 
-    /// <summary>A camera looking along +z at two boxes, "A" on the left and "B" on the right.</summary>
+    /// <summary>A camera looking along +z at two boxes with colliders, "A" on the left and "B" on the right.</summary>
     private sealed class Rig
     {
         public readonly HeadlessHost Host;
@@ -38,6 +38,7 @@ public class PointerPickerTests
             var obj = scene.Create(name);
             obj.Transform.Position = at;
             obj.Add(new MeshRenderer(Mesh.Box(1, 1, 1), new Material()));
+            obj.Add(new BoxCollider());
             return obj.Add(new Taps());
         }
 
@@ -89,17 +90,45 @@ public class PointerPickerTests
     }
 
     [Fact]
-    public void NothingFiresWhenTheObjectWasHiddenOrItsBehaviourDisabled()
+    public void ADisabledBehaviourOrAnInactiveObjectGetsNothing()
     {
         var rig = new Rig();
-        rig.A.Owner.Require<MeshRenderer>().Visible = false;
-        rig.B.Enabled = false;
+        rig.A.Enabled = false;
+        rig.B.Owner.Active = false;
         foreach (var target in new[] { "A", "B" })
         {
             rig.PressAt(rig.ScreenPointOf(target));
             rig.ReleaseAt(rig.ScreenPointOf(target));
         }
         Assert.Equal((0, 0), (rig.A.Count, rig.B.Count));
+    }
+
+    [Fact]
+    public void ByDefaultOnlyCollidersArePicked()
+    {
+        var rig = new Rig();
+        var onlyDrawn = rig.Host.Engine.ActiveScene!.Create("drawn only");
+        onlyDrawn.Transform.Position = new Vector3(0, 0, -5);
+        onlyDrawn.Add(new MeshRenderer(Mesh.Box(1, 1, 1), new Material()));
+        var taps = onlyDrawn.Add(new Taps());
+        var at = rig.Camera.WorldToScreenPoint(onlyDrawn.Transform.Position, 1280, 720)!.Value;
+        rig.PressAt(at);
+        rig.ReleaseAt(at);
+        Assert.Equal(0, taps.Count);
+    }
+
+    [Fact]
+    public void RendererBoxesPickOnlyVisibleRenderers()
+    {
+        var rig = new Rig();
+        rig.Picker.RayPicker = new RendererBoundsPicker(rig.Host.Engine);
+        rig.A.Owner.Require<MeshRenderer>().Visible = false;
+        foreach (var target in new[] { "A", "B" })
+        {
+            rig.PressAt(rig.ScreenPointOf(target));
+            rig.ReleaseAt(rig.ScreenPointOf(target));
+        }
+        Assert.Equal((0, 1), (rig.A.Count, rig.B.Count));
     }
 
     [Fact]
