@@ -6,7 +6,7 @@ namespace ClawCrane.Desktop;
 /// <summary>The scenes the desktop program can start in and load.</summary>
 internal static class DesktopScenes
 {
-    public const string StartScene = BootScene.Name;
+    public const string StartScene = GameScenes.Start;
 
-    public static SceneRegistry Create() => new SceneRegistry().Add(BootScene.Recipe);
+    public static SceneRegistry Create() => GameScenes.Register(new SceneRegistry());
 }

@@ -1,0 +1,25 @@
+using ClawCrane.Platform;
+
+namespace ClawCrane.Game.Scenes;
+
+/// <summary>The game's scenes by name, registered in one place.</summary>
+public static class GameScenes
+{
+    public const string Boot = BootScene.Name;
+    public const string Home = "Home";
+    public const string Select = "Select";
+    public const string Machine1 = "Machine1";
+    public const string Machine2 = "Machine2";
+    public const string Machine3 = "Machine3";
+
+    /// <summary>The scene the program opens in.</summary>
+    public const string Start = Home;
+
+    public static SceneRegistry Register(SceneRegistry registry)
+    {
+        registry.Add(BootScene.Recipe);
+        registry.Add(HomeScene.Recipe);
+        registry.Add(SelectScene.Recipe);
+        return registry;
+    }
+}

@@ -1,0 +1,194 @@
+using ClawCrane.Game.Progress;
+using ClawCrane.Game.Scenes;
+using HomeScene = ClawCrane.Game.Scenes.HomeScene;
+using ClawCrane.Game.Shop;
+using ClawCrane.Game.Tests.Support;
+using ClawCrane.Game.Util;
+using ClawCrane.Platform;
+
+namespace ClawCrane.Game.Tests.Scenes;
+
+/// <summary>The menus as the player meets them: the real scenes, clicked through headless.</summary>
+public class MenuFlowTests : FreshProgramTest
+{
+    private const string Elsewhere = "Elsewhere";
+
+    private readonly MemorySettingsStore _store = new();
+    private readonly HeadlessHost _host;
+
+    public MenuFlowTests()
+    {
+        var scenes = GameScenes.Register(new SceneRegistry()).Add(SceneRecipe.Simple(Elsewhere, _ => { }));
+        _host = new HeadlessHost(scenes, _store);
+    }
+
+    private string ActiveScene => _host.Engine.ActiveScene!.Name;
+    private static SceneObject Part(string name) => MenuLayer.Part(name);
+    private static UiButton Button(string name) => Part(name).Require<UiButton>();
+    private UiButton SceneButton(string name) => _host.Engine.ActiveScene!.Find(name)!.Require<UiButton>();
+    private LoadSceneButton Play => SceneButton(HomeScene.PlayButtonName).Owner.Require<LoadSceneButton>();
+    private ProgressSceneLoader Loader => _host.Engine.FindFirst<ProgressSceneLoader>()!;
+
+    private void Start(string scene)
+    {
+        _host.Load(scene);
+        _host.Step();
+    }
+
+    /// <summary>Runs frames until the loading screen is gone; returns the percentages it showed, one per frame.</summary>
+    private List<string> FinishLoad()
+    {
+        var shown = new List<string> { Loader.progressText.Text };
+        for (var i = 0; i < 60 && Loader.canvas.Owner.Active; i++)
+        {
+            _host.Step();
+            shown.Add(Loader.progressText.Text);
+        }
+        Assert.False(Loader.canvas.Owner.Active);
+        _host.Step();
+        return shown;
+    }
+
+    [Fact]
+    public void AFreshStoreOffersTheGiftAndTakingItGivesTenTries()
+    {
+        Start(GameScenes.Home);
+
+        Assert.True(Part(MenuLayer.OneTimePanel).Active);
+        Assert.True(Part("ClawButton").Active);
+        Assert.True(Part("ClawButton2").Active);
+        Assert.False(Part(MenuLayer.EnterButton).Active);
+        Assert.False(Part("EnterButton2").Active);
+        Assert.False(Button("FirstEnterButton").Interactable);
+        Assert.Equal("0", Play.TriesText.Text);
+
+        Button("TakeButton").Click();
+        _host.Step();
+
+        Assert.False(Part(MenuLayer.OneTimePanel).Active);
+        Assert.True(Button("FirstEnterButton").Interactable);
+        Assert.Equal("10", Play.TriesText.Text);
+        Assert.Equal(10, _store.GetInt(LoadSceneButton.TRIES_AMOUNT));
+    }
+
+    [Fact]
+    public void PlayOpensTheSelectionThroughTheLoaderAndBackReloadsTheCounters()
+    {
+        Start(GameScenes.Home);
+        Button("TakeButton").Click();
+        _host.Step();
+        LoadSceneButton.Money = 4321;
+        _store.Journal.Clear();
+
+        SceneButton(HomeScene.PlayButtonName).Click();
+
+        Assert.Equal(ProgressState.SaveJournal(4321, 10, 0, 1, 0, 0), _store.Journal);
+        Assert.True(Loader.canvas.Owner.Active);
+        var percentages = FinishLoad().Select(p => int.Parse(p.TrimEnd('%'))).ToList();
+        Assert.Equal(0, percentages[0]);
+        Assert.Equal(100, percentages[^1]);
+        Assert.Contains(percentages, p => p is > 0 and < 100);
+        Assert.Equal(percentages.Order(), percentages);
+        Assert.Equal(GameScenes.Select, ActiveScene);
+        Assert.True(Part(MenuLayer.LevelSelect).ActiveInHierarchy);
+        Assert.False(Part(MenuLayer.ShopButton).Active);
+
+        SceneButton(SelectScene.BackButtonName).Click();
+        Assert.Equal(4321, _store.GetInt(LoadSceneButton.MONEY_AMOUNT));
+        _store.SetInt(LoadSceneButton.MONEY_AMOUNT, 777);
+        FinishLoad();
+
+        Assert.Equal(GameScenes.Home, ActiveScene);
+        Assert.Equal(777, LoadSceneButton.Money);
+        Assert.Equal("777", Play.MoneyText.Text);
+        Assert.False(Part(MenuLayer.LevelSelect).Active);
+        Assert.True(Part(MenuLayer.ShopButton).ActiveInHierarchy);
+        Assert.Single(_host.Engine.KeptAlive.Roots, r => r.Name == MenuLayer.RootName);
+    }
+
+    [Theory]
+    [InlineData(GameScenes.Home)]
+    [InlineData(GameScenes.Select)]
+    public void EscapeShowsTheQuitPanelAndCancelHidesIt(string scene)
+    {
+        _store.SetInt(ObjectManager.ONETIME, 2);
+        Start(scene);
+        Assert.False(Part(MenuLayer.QuitPanel).Active);
+
+        _host.Press(VirtualKey.Escape);
+        _host.Step(3);
+        _host.Release(VirtualKey.Escape);
+        _host.Step();
+        Assert.True(Part(MenuLayer.QuitPanel).ActiveInHierarchy);
+
+        Button("CancelButton").Click();
+        Assert.False(Part(MenuLayer.QuitPanel).Active);
+    }
+
+    [Theory]
+    [InlineData("BuyButton1", 20000, "EnterButton", "ClawButton")]
+    [InlineData("BuyButton2", 100000, "EnterButton2", "ClawButton2")]
+    public void ABuyButtonUnlocksItsMachineOnlyWhenTheBalanceCoversThePrice(string buyButton, int price, string enter, string locked)
+    {
+        _store.SetInt(ObjectManager.ONETIME, 2);
+        _store.SetInt(LoadSceneButton.MONEY_AMOUNT, price - 1);
+        Start(GameScenes.Home);
+
+        Button(buyButton).Click();
+        _host.Step();
+        Assert.True(Part(locked).Active);
+        Assert.Equal(price - 1, LoadSceneButton.Money);
+
+        LoadSceneButton.Money = price;
+        Button(buyButton).Click();
+        _host.Step();
+        Assert.True(Part(enter).Active);
+        Assert.False(Part(locked).Active);
+        Assert.Equal(0, _store.GetInt(LoadSceneButton.MONEY_AMOUNT));
+    }
+
+    [Fact]
+    public void TheLaserIsSoldOnceAndItsPriceThenReadsOwned()
+    {
+        _store.SetInt(LoadSceneButton.MONEY_AMOUNT, 50000);
+        Start(GameScenes.Home);
+        Button(MenuLayer.ShopButton).Click();
+        Assert.True(Part(MenuLayer.ShopPanel).Active);
+
+        Button("LaserButton").Click();
+        _host.Step();
+
+        Assert.Equal(30000, LoadSceneButton.Money);
+        Assert.False(Button("LaserButton").Interactable);
+        Assert.Equal(PriceTag.OwnedText, Part(MenuLayer.ShopPanel).GetInChildren<PriceTag>()!.PriceText.Text);
+    }
+
+    [Fact]
+    public void TheMenuCanvasShowsOnlyInTheMenuScenesWhileTheQuitOverlayStays()
+    {
+        Start(GameScenes.Home);
+        Assert.True(Part(MenuLayer.MenuCanvasName).Active);
+
+        Loader.LoadScene(Elsewhere);
+        FinishLoad();
+
+        Assert.Equal(Elsewhere, ActiveScene);
+        Assert.False(Part(MenuLayer.MenuCanvasName).Active);
+        Assert.True(Part(MenuLayer.OverlayCanvasName).Active);
+        Assert.Single(_host.Engine.KeptAlive.Roots, r => r.Name == MenuLayer.RootName);
+    }
+
+    [Theory]
+    [InlineData(GameScenes.Home)]
+    [InlineData(GameScenes.Select)]
+    public void AnIdleMenuMakesNoGarbage(string scene)
+    {
+        Start(scene);
+        _host.Step(5);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _host.Step(120);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
