@@ -217,6 +217,7 @@ public class MachineHudPayoutTests : HudTest
         var popups = Hud.Popups;
         var prizeAt = new Vector3(-1.5f, 1f, -1f);
         var expected = Rig.Camera.WorldToScreenPoint(prizeAt, 1920, 1080)!.Value - new Vector2(0, PayoutPopups.Lift);
+        var badgeWidth = Hud.CoinBadge.Size.X;
 
         Rig.PayPrizeAt(prizeAt);
         Rig.Host.Step();
@@ -224,11 +225,11 @@ public class MachineHudPayoutTests : HudTest
         Assert.Equal("+100", popup.Owner.GetInChildren<UiText>()!.Text);
         Assert.Equal(expected.X, popup.Position.X, 2);
         Assert.InRange(popup.Position.Y, expected.Y - PayoutPopups.Rise, expected.Y);
-        Assert.True(Hud.CoinBadge.Size.X > 330);
+        Assert.True(Hud.CoinBadge.Size.X > badgeWidth);
 
         Rig.Host.Run(PayoutPopups.Lifetime);
         Assert.Equal(0, popups.Showing);
-        Assert.Equal(330, Hud.CoinBadge.Size.X);
+        Assert.Equal(badgeWidth, Hud.CoinBadge.Size.X);
     }
 
     [Fact]
@@ -262,6 +263,7 @@ public class MachineHudPayoutTests : HudTest
         Rig.Host.Step();
 
         Assert.Equal(1, Hud.Popups.Shown);
+        // The second prize did pay: only the HUD stopped listening.
         Assert.Equal(200, LoadSceneButton.Money);
     }
 
