@@ -44,7 +44,7 @@ public static class HomeScene
 
     private static void BuildCanvas(Scene scene, SceneObject layer)
     {
-        var canvas = UiStyle.Canvas(scene, CanvasName, 0).Owner;
+        var canvas = UiStyle.Canvas(scene, CanvasName, MenuLayer.SceneSortOrder).Owner;
         var speaker = MenuLayer.Speaker(layer);
         SceneObject Part(string name) => MenuLayer.Part(layer, name);
 

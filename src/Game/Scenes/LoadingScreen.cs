@@ -27,6 +27,8 @@ public static class LoadingScreen
         var back = Ui.Image(canvas, "Backdrop", Ui.Filling(), UiColors.Hex(0x2A1D5C));
         back.GradientBottom = UiColors.Hex(0x120C2A);
 
+        var title = UiStyle.Label(canvas, "Title", Ui.At(UiAnchor.Centre, 0, -400, 1000, 140), "Claw Crane", 112, UiStyle.GoldText);
+        title.OutlineColor = UiColors.Hex(0x7A2E00);
         var card = UiStyle.Panel(canvas, "Card", Ui.At(UiAnchor.Centre, 0, 0, 1100, 520), 56).Owner;
         UiStyle.Icon(card, "Claw", Ui.At(UiAnchor.Top, 0, 40, 150, 150), UiIcons.Claw);
         UiStyle.Label(card, "Loading", Ui.At(UiAnchor.Top, 0, 200, 900, 90), "Loading...", 72, UiStyle.GoldText);

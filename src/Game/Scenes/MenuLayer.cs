@@ -20,8 +20,12 @@ public static partial class MenuLayer
 {
     public const string RootName = "MenuLayer";
     public const string MenuCanvasName = "MenuCanvas";
+    public const string ModalCanvasName = "MenuModalCanvas";
     public const string OverlayCanvasName = "OverlayCanvas";
     public const int MenuSortOrder = 10;
+    /// <summary>The menu scenes' own canvases draw between the menu frame and the menu windows.</summary>
+    public const int SceneSortOrder = 12;
+    public const int ModalSortOrder = 20;
     public const int OverlaySortOrder = 50;
 
     // Names of the parts that scene buttons elsewhere point at.
@@ -82,16 +86,17 @@ public static partial class MenuLayer
         var speaker = scene.Create(ClickSpeaker, root.Transform).Add(new SoundSource { Clip = GameSounds.Click, Volume = 0.8f });
 
         var menu = UiStyle.Canvas(scene, MenuCanvasName, MenuSortOrder, root.Transform).Owner;
+        var modal = UiStyle.Canvas(scene, ModalCanvasName, ModalSortOrder, root.Transform).Owner;
         var overlay = UiStyle.Canvas(scene, OverlayCanvasName, OverlaySortOrder, root.Transform).Owner;
         var quitPanel = BuildQuitPanel(overlay, speaker);
 
-        var home = BuildHomeMenu(menu, speaker);
-        var select = BuildLevelSelect(menu, speaker, quitPanel);
-        var shop = BuildShopPanel(menu, speaker);
-        var missions = BuildMissionPanel(menu, speaker);
-        var help = BuildTriesHelp(menu, speaker);
-        BuildSettings(menu, speaker);
-        var gift = BuildGiftPanel(menu, speaker);
+        var home = BuildHomeMenu(menu, modal, speaker);
+        var select = BuildLevelSelect(menu, modal, speaker, quitPanel);
+        var shop = BuildShopPanel(modal, speaker);
+        var missions = BuildMissionPanel(modal, speaker);
+        var help = BuildTriesHelp(modal, speaker);
+        BuildSettings(modal, speaker);
+        var gift = BuildGiftPanel(modal, speaker);
 
         home.Shop.AddClickListener(() => shop.Panel.Active = true);
         home.Missions.AddClickListener(() => missions.Panel.Active = true);
@@ -116,14 +121,14 @@ public static partial class MenuLayer
             LaserButton = shop.LaserButton,
             OneTimePanel = gift,
         });
-        root.Add(new MenuLayerVisibility { Menu = menu, MenuScenes = MenuScenes });
+        root.Add(new MenuLayerVisibility { Menus = [menu, modal], MenuScenes = MenuScenes });
         return root;
     }
 
     private sealed record HomeParts(UiButton Shop, UiButton Missions, UiButton Tries);
 
     /// <summary>The frame around the home screen: title, settings, the wheel's spins and the side buttons.</summary>
-    private static HomeParts BuildHomeMenu(SceneObject menu, SoundSource speaker)
+    private static HomeParts BuildHomeMenu(SceneObject menu, SceneObject modal, SoundSource speaker)
     {
         var home = UiStyle.Group(menu, HomeMenu, Ui.Filling());
 
@@ -134,7 +139,7 @@ public static partial class MenuLayer
         title.OutlineWidth = 7;
 
         UiStyle.RoundButton(home, "SettingsButton", Ui.At(UiAnchor.TopLeft, 40, 40, 120, 120), UiIcons.Gear, UiStyle.Purple, speaker)
-            .AddClickListener(() => Part(menu, SettingsPanel).Active = true);
+            .AddClickListener(() => Part(modal, SettingsPanel).Active = true);
 
         var spins = UiStyle.Badge(home, SpinCount, Ui.At(UiAnchor.TopLeft, 196, 52, 280, 96), UiIcons.Wheel, "", UiStyle.Blue);
         spins.Owner.Transform.Parent!.Owner.Add(new StoredCountText { Key = "SPIN_COUNT", Default = 10, Text = spins, Unit = "spins" });
@@ -154,7 +159,7 @@ public static partial class MenuLayer
     private static SceneObject BuildQuitPanel(SceneObject overlay, SoundSource speaker)
     {
         var panel = UiStyle.Group(overlay, QuitPanel, Ui.Filling());
-        var window = UiStyle.Window(panel, "Quit?", new Vector2(920, 460));
+        var window = UiStyle.Window(panel, "Quit", new Vector2(920, 460));
         UiStyle.Label(window, "Question", Ui.At(UiAnchor.Top, 0, 110, 800, 80), "Leave the arcade?", 64);
         UiStyle.Label(window, "Saved", Ui.At(UiAnchor.Top, 0, 195, 800, 60), "Your coins and tries are saved.", 40, UiStyle.SoftText);
         var quit = UiStyle.Button(window, "QuitButton", Ui.At(UiAnchor.Bottom, -200, -50, 340, 120), "QUIT", UiStyle.Red, speaker);

@@ -21,7 +21,7 @@ public static partial class MenuLayer
         SceneObject EnterButton2, SceneObject ClawButton2, UiButton BuyButton2);
 
     /// <summary>The machine selection: three cards, the first free, the other two bought with coins.</summary>
-    private static SelectParts BuildLevelSelect(SceneObject menu, SoundSource speaker, SceneObject quitPanel)
+    private static SelectParts BuildLevelSelect(SceneObject menu, SceneObject modal, SoundSource speaker, SceneObject quitPanel)
     {
         var panel = UiStyle.Panel(menu, LevelSelect, Ui.At(UiAnchor.Centre, 170, 80, 1480, 780), 48).Owner;
         UiStyle.Label(panel, "Heading", Ui.At(UiAnchor.Top, 0, 26, 700, 90), "Choose a machine", 66, UiStyle.GoldText);
@@ -30,20 +30,24 @@ public static partial class MenuLayer
 
         var first = Card(panel, 0, -490);
         var firstEnter = PlayMachineButton(first, MachineLook.All[0], "FirstEnterButton", speaker, quitPanel);
+        // The first machine opens once the first-start gift is taken.
+        firstEnter.Require<UiButton>().Interactable = false;
         UiStyle.Label(first, "Free", Ui.At(UiAnchor.Bottom, 0, -160, 380, 60), "Free to play", 44, UiStyle.SoftText);
 
         var second = Card(panel, 1, 0);
         var enter = PlayMachineButton(second, MachineLook.All[1], EnterButton, speaker, quitPanel);
+        Unlocked(enter);
         var (claw, buy) = LockedState(second, "ClawButton", "BuyButton1", BuyClawMachine.Price, speaker);
         buy.BindClick(buy.Owner.Add(new BuyClawMachine()), nameof(BuyClawMachine.OnButtonClick));
 
         var third = Card(panel, 2, 490);
         var enter2 = PlayMachineButton(third, MachineLook.All[2], "EnterButton2", speaker, quitPanel);
+        Unlocked(enter2);
         var (claw2, buy2) = LockedState(third, "ClawButton2", "BuyButton2", BuyClawMachine2.Price, speaker);
         buy2.BindClick(buy2.Owner.Add(new BuyClawMachine2()), nameof(BuyClawMachine2.OnButtonClick));
 
-        // Shown while the selection is open, over the selection scene's way home.
-        var homeIcon = UiStyle.Group(menu, HomeIcon2, Ui.At(UiAnchor.Centre, 170 - 740 + 34 + 42, 80 - 390 + 26 + 43, 84, 84));
+        // Shown while the selection is open, over the selection scene's way home and under the menu windows.
+        var homeIcon = UiStyle.Group(modal, HomeIcon2, Ui.At(UiAnchor.Centre, 170 - 740 + 34 + 42, 80 - 390 + 26 + 43, 84, 84));
         UiStyle.Icon(homeIcon, "Icon", Ui.Filling(), UiIcons.House);
 
         panel.Active = false;
@@ -78,9 +82,12 @@ public static partial class MenuLayer
             sceneToLoad = look.SceneName,
         });
         button.BindClick(loader, nameof(LoadSceneButton2.OnButtonClick));
-        button.Interactable = false;
         return button.Owner;
     }
+
+    /// <summary>A note above a bought machine's play button, shown and hidden with it.</summary>
+    private static void Unlocked(SceneObject enterButton) =>
+        UiStyle.Label(enterButton, "Unlocked", Ui.At(UiAnchor.Top, 0, -66, 380, 60), "Unlocked!", 44, UiColors.Hex(0x9BF08A));
 
     /// <summary>A locked machine: a padlock over its picture, its price against the balance, and the buy button.</summary>
     private static (SceneObject Locked, UiButton Buy) LockedState(SceneObject card, string name, string buyName, int price, SoundSource speaker)
@@ -88,6 +95,7 @@ public static partial class MenuLayer
         var locked = UiStyle.Group(card, name, Ui.Filling());
         Ui.Image(locked, "Veil", Ui.At(UiAnchor.Top, 0, 92, 300, 280), UiColors.Hex(0x0B0818, 140), 24).CatchesPointer = false;
         UiStyle.Icon(locked, "Lock", Ui.At(UiAnchor.Top, 0, 170, 130, 130), UiIcons.Lock);
+        UiStyle.Well(locked, "PriceWell", Ui.At(UiAnchor.Bottom, 0, -150, 300, 80), 40);
         var amount = UiStyle.Price(locked, "Price", Ui.At(UiAnchor.Bottom, 0, -160, 250, 60), price);
         locked.Add(new PriceTag { Price = price, PriceText = amount, Affordable = UiStyle.GoldText, TooDear = UiStyle.Red });
         var buy = UiStyle.Button(locked, buyName, Ui.At(UiAnchor.Bottom, 0, -30, 340, 112), "BUY", UiStyle.Orange, speaker);
@@ -162,7 +170,7 @@ public static partial class MenuLayer
         var window = UiStyle.Window(panel, "Tries", new Vector2(1120, 640));
         UiStyle.Icon(window, "Claw", Ui.At(UiAnchor.TopLeft, 60, 110, 170, 170), UiIcons.Claw);
         var lines = Ui.Text(window, "HowTo", Ui.At(UiAnchor.TopLeft, 270, 100, 790, 330),
-            "Every drop of the claw costs one try.\nSteer with the arrow keys and drop with Space.\nPrizes, missions and gifts bring more tries.", 44, UiStyle.Cream);
+            "Every drop of the claw costs one try.\nSteer with the arrows, drop with Space.\nPrizes, missions and gifts bring more.", 44, UiStyle.Cream);
         lines.Wrap = true;
         lines.HorizontalAlign = UiAlign.Start;
         lines.LineSpacing = 1.35f;

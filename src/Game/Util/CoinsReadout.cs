@@ -3,7 +3,7 @@ using ClawCrane.Platform;
 
 namespace ClawCrane.Game.Util;
 
-/// <summary>Shows the player's coin balance as it stands, every frame, wherever the play button's read-out is not on screen.</summary>
+/// <summary>Shows the player's coin balance as it stands, every frame, where the play button's read-out is not on screen.</summary>
 public sealed class CoinsReadout : Behaviour
 {
     /// <summary>Scene-configured: the read-out.</summary>
@@ -11,5 +11,5 @@ public sealed class CoinsReadout : Behaviour
 
     private readonly DecimalText _text = new();
 
-    protected override void OnFrame() => Text.Text = _text.For(LoadSceneButton.Money);
+    protected override void OnFrame() => Text.Text = _text.For(CoinBalance.Current(Store));
 }

@@ -2,12 +2,12 @@ using ClawCrane.Platform;
 
 namespace ClawCrane.Game.Util;
 
-/// <summary>Shows the menu canvas while one of the menu scenes is the active scene and hides it in every other.</summary>
-/// <remarks>Sits on the kept-alive menu layer's root, which stays active, and switches only the child it is given.</remarks>
+/// <summary>Shows the menu canvases while one of the menu scenes is the active scene and hides them in every other.</summary>
+/// <remarks>Sits on the kept-alive menu layer's root, which stays active, and switches only the children it is given.</remarks>
 public sealed class MenuLayerVisibility : Behaviour
 {
-    /// <summary>Scene-configured: the object shown in the menu scenes.</summary>
-    public SceneObject Menu = null!;
+    /// <summary>Scene-configured: the objects shown in the menu scenes.</summary>
+    public SceneObject[] Menus = [];
 
     /// <summary>Scene-configured: the names of the scenes the menu belongs to.</summary>
     public string[] MenuScenes = [];
@@ -23,6 +23,6 @@ public sealed class MenuLayerVisibility : Behaviour
         if (scene is not null)
             for (var i = 0; i < MenuScenes.Length && !shown; i++)
                 shown = string.Equals(scene.Name, MenuScenes[i], StringComparison.Ordinal);
-        Menu.Active = shown;
+        for (var i = 0; i < Menus.Length; i++) Menus[i].Active = shown;
     }
 }

@@ -1,5 +1,4 @@
 using System.Drawing;
-using ClawCrane.Game.Progress;
 using ClawCrane.Platform;
 
 namespace ClawCrane.Game.Util;
@@ -33,6 +32,6 @@ public sealed class PriceTag : Behaviour
             return;
         }
         PriceText.Text = _priceText;
-        PriceText.Color = LoadSceneButton.Money >= Price ? Affordable : TooDear;
+        PriceText.Color = CoinBalance.Current(Store) >= Price ? Affordable : TooDear;
     }
 }
