@@ -37,7 +37,7 @@ public static partial class PrizeCatalog
             .SolidBall(new Vector3(0.25f, 0.41f, 0), 0.28f)
             .SolidBox(new Vector3(0, 0.1f, 0), new Vector3(0.4f, 0.2f, 0.32f))
             .SolidCapsule(new Vector3(0.42f, 0.26f, 0), 0.09f, 0.26f, Lean(-12))
-            .SolidBox(new Vector3(0.2f, 0.44f, 0), new Vector3(0.08f, 0.26f, 0.5f))
+            .SolidBox(new Vector3(0.2f, 0.44f, 0), new Vector3(0.08f, 0.26f, 0.58f))
             .Build(PrizeKind.Elephant, "Elephant", mass: 1.2f, friction: 0.7f, angularDamping: 0.03f);
     }
 
@@ -60,9 +60,9 @@ public static partial class PrizeCatalog
             sketch.Ball(Orange, new Vector3(0.05f, 0.012f, z), new Vector3(0.11f, 0.024f, 0.08f));
         }
         return sketch
-            .SolidCapsule(new Vector3(0, 0.24f, 0), 0.26f, 0.42f, AlongX)
+            .SolidCapsule(new Vector3(-0.02f, 0.25f, 0), 0.28f, 0.52f, AlongX)
             .SolidCapsule(new Vector3(0.16f, 0.42f, 0), 0.09f, 0.28f, Lean(-12))
-            .SolidBall(new Vector3(0.21f, 0.56f, 0), 0.14f)
+            .SolidCapsule(new Vector3(0.26f, 0.56f, 0), 0.13f, 0.2f, AlongX)
             .SolidBox(new Vector3(0.03f, 0.06f, 0), new Vector3(0.14f, 0.12f, 0.2f))
             .Build(PrizeKind.Goose, "Goose", mass: 0.9f, friction: 0.7f, angularDamping: 0.03f);
     }

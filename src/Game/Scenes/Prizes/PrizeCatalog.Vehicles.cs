@@ -27,10 +27,13 @@ public static partial class PrizeCatalog
             .Rod(Silver, new Vector3(0.1f, 0.08f, -0.08f), 0.02f, 0.1f)
             .Wheel(new Vector3(0.1f, 0.04f, 0.09f), 0.04f, 0.03f, White, Vector3.UnitZ)
             .Wheel(new Vector3(0.1f, 0.04f, -0.09f), 0.04f, 0.03f, White, -Vector3.UnitZ)
+            .Rod(Silver, new Vector3(-0.29f, 0.08f, 0), 0.018f, 0.08f, Lean(-20))
+            .Ball(Ink, new Vector3(-0.28f, 0.025f, 0), 0.045f)
             .SolidCapsule(new Vector3(0.02f, 0.2f, 0), 0.2f, 0.78f, AlongX)
             .SolidBox(new Vector3(0.04f, 0.19f, 0), new Vector3(0.22f, 0.04f, 0.8f))
             .SolidBox(new Vector3(-0.3f, 0.29f, 0), new Vector3(0.12f, 0.18f, 0.3f))
-            .SolidBox(new Vector3(0.1f, 0.06f, 0), new Vector3(0.08f, 0.12f, 0.24f));
+            .SolidBox(new Vector3(0.1f, 0.06f, 0), new Vector3(0.08f, 0.12f, 0.24f))
+            .SolidBox(new Vector3(-0.285f, 0.06f, 0), new Vector3(0.05f, 0.12f, 0.05f));
         return sketch.Build(PrizeKind.Airplane, "Airplane", mass: 0.9f, friction: 0.7f);
     }
 

@@ -82,7 +82,9 @@ public static class PrizeFactory
         {
             var kind = mix[random.Range(0, mix.Count)];
             var bounds = PrizeCatalog.Get(kind).Bounds;
-            var rotation = Orientation.FromEuler(random.Range(-12f, 12f), random.Range(0f, 360f), random.Range(-12f, 12f));
+            // Headings near the pit's sides keep the boxes around long toys small, so more fit.
+            var heading = random.Range(0, 4) * 90f + random.Range(-20f, 20f);
+            var rotation = Orientation.FromEuler(random.Range(-8f, 8f), heading, random.Range(-8f, 8f));
             var turned = bounds.Transformed(Matrix4x4.CreateFromQuaternion(rotation));
             var size = turned.Size;
             if (size.X > pitMax.X - pitMin.X || size.Z > pitMax.Z - pitMin.Z) continue;
