@@ -179,6 +179,29 @@ public class MenuFlowTests : FreshProgramTest
     }
 
     [Theory]
+    [InlineData(GameScenes.Home, HomeScene.PlayButtonName, 1280, 720)]
+    [InlineData(GameScenes.Home, HomeScene.PlayButtonName, 800, 600)]
+    [InlineData(GameScenes.Select, SelectScene.BackButtonName, 1280, 720)]
+    [InlineData(GameScenes.Select, SelectScene.BackButtonName, 800, 600)]
+    public void ATapOnTheSceneButtonReachesItThroughTheMenuLayer(string scene, string button, int width, int height)
+    {
+        _store.SetInt(ObjectManager.ONETIME, 2);
+        var ui = UiSystem.For(_host.Engine);
+        ui.ScreenSize = new System.Numerics.Vector2(width, height);
+        Start(scene);
+        var target = SceneButton(button).Owner;
+        var rect = ui.LayOut(width, height).Single(e => e.Object == target).Rect;
+
+        _host.Engine.Pointer.MoveTo(new System.Numerics.Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2));
+        _host.Engine.Pointer.Press();
+        _host.Step();
+        _host.Engine.Pointer.Lift();
+        _host.Step();
+
+        Assert.NotNull(Loader.operation);
+    }
+
+    [Theory]
     [InlineData(GameScenes.Home)]
     [InlineData(GameScenes.Select)]
     public void AnIdleMenuMakesNoGarbage(string scene)
