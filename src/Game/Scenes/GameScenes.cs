@@ -20,6 +20,9 @@ public static class GameScenes
         registry.Add(BootScene.Recipe);
         registry.Add(HomeScene.Recipe);
         registry.Add(SelectScene.Recipe);
+        registry.Add(MachineScene.Machine1);
+        registry.Add(MachineScene.Machine2);
+        registry.Add(MachineScene.Machine3);
         return registry;
     }
 }

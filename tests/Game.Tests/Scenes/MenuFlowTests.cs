@@ -11,15 +11,12 @@ namespace ClawCrane.Game.Tests.Scenes;
 /// <summary>The menus as the player meets them: the real scenes, clicked through headless.</summary>
 public class MenuFlowTests : FreshProgramTest
 {
-    private const string Elsewhere = "Elsewhere";
-
     private readonly MemorySettingsStore _store = new();
     private readonly HeadlessHost _host;
 
     public MenuFlowTests()
     {
-        var scenes = GameScenes.Register(new SceneRegistry()).Add(SceneRecipe.Simple(Elsewhere, _ => { }));
-        _host = new HeadlessHost(scenes, _store);
+        _host = new HeadlessHost(GameScenes.Register(new SceneRegistry()), _store);
     }
 
     private string ActiveScene => _host.Engine.ActiveScene!.Name;
@@ -106,6 +103,24 @@ public class MenuFlowTests : FreshProgramTest
         Assert.Single(_host.Engine.KeptAlive.Roots, r => r.Name == MenuLayer.RootName);
     }
 
+    [Fact]
+    public void AMachineIsEnteredFromItsCardAndTheMenusStepAside()
+    {
+        _store.SetInt(ObjectManager.ONETIME, 2);
+        Start(GameScenes.Home);
+        SceneButton(HomeScene.PlayButtonName).Click();
+        FinishLoad();
+
+        Button("FirstEnterButton").Click();
+        FinishLoad();
+
+        Assert.Equal(GameScenes.Machine1, ActiveScene);
+        Assert.True(Part("FirstEnterButton").Active);
+        Assert.False(Part(MenuLayer.MenuCanvasName).Active);
+        Assert.False(Part(MenuLayer.ModalCanvasName).Active);
+        Assert.True(Part(MenuLayer.OverlayCanvasName).Active);
+    }
+
     [Theory]
     [InlineData(GameScenes.Home)]
     [InlineData(GameScenes.Select)]
@@ -161,21 +176,6 @@ public class MenuFlowTests : FreshProgramTest
         Assert.Equal(30000, LoadSceneButton.Money);
         Assert.False(Button("LaserButton").Interactable);
         Assert.Equal(PriceTag.OwnedText, Part(MenuLayer.ShopPanel).GetInChildren<PriceTag>()!.PriceText.Text);
-    }
-
-    [Fact]
-    public void TheMenuCanvasShowsOnlyInTheMenuScenesWhileTheQuitOverlayStays()
-    {
-        Start(GameScenes.Home);
-        Assert.True(Part(MenuLayer.MenuCanvasName).Active);
-
-        Loader.LoadScene(Elsewhere);
-        FinishLoad();
-
-        Assert.Equal(Elsewhere, ActiveScene);
-        Assert.False(Part(MenuLayer.MenuCanvasName).Active);
-        Assert.True(Part(MenuLayer.OverlayCanvasName).Active);
-        Assert.Single(_host.Engine.KeptAlive.Roots, r => r.Name == MenuLayer.RootName);
     }
 
     [Theory]
