@@ -1,3 +1,4 @@
+using ClawCrane.Game.Scenes.Prizes;
 using ClawCrane.Platform;
 
 namespace ClawCrane.Game.Scenes;
@@ -23,6 +24,7 @@ public static class GameScenes
         registry.Add(MachineScene.Machine1);
         registry.Add(MachineScene.Machine2);
         registry.Add(MachineScene.Machine3);
+        PrizeFactory.Register(registry);
         return registry;
     }
 }

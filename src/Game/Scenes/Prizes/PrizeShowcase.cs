@@ -11,12 +11,12 @@ public static class PrizeShowcase
 
     public static SceneRecipe Recipe { get; } = SceneRecipe.Simple(Name, Build);
 
-    private const float Spacing = 0.95f;
+    private const float Spacing = 0.9f;
 
     private static void Build(Scene scene)
     {
         var camera = scene.Create("Main Camera").Add(new Camera { FieldOfView = 50, ClearColor = Color.FromArgb(255, 40, 32, 70) });
-        camera.Transform.Position = new Vector3(0, 1.5f, -6.6f);
+        camera.Transform.Position = new Vector3(0, 1.9f, -8.6f);
         camera.LookAt(new Vector3(0, 0.15f, 0));
 
         var sun = scene.Create("Sun").Add(new DirectionalLight { Color = Color.FromArgb(255, 255, 246, 232), Intensity = 0.85f });
@@ -26,8 +26,8 @@ public static class PrizeShowcase
         lamp.Transform.Position = new Vector3(0, 3.5f, -2.5f);
 
         var floor = scene.Create("Floor");
-        floor.Add(new MeshRenderer(Mesh.Plane(24, 8), new Material(Color.FromArgb(255, 96, 78, 150)) { Name = "Showcase Floor", Specular = 0.1f }));
-        floor.Add(new BoxCollider { Size = new Vector3(24, 1, 8), Center = new Vector3(0, -0.5f, 0) });
+        floor.Add(new MeshRenderer(Mesh.Plane(30, 30), new Material(Color.FromArgb(255, 96, 78, 150)) { Name = "Showcase Floor", Specular = 0.1f }));
+        floor.Add(new BoxCollider { Size = new Vector3(30, 1, 30), Center = new Vector3(0, -0.5f, 0) });
 
         // The payout sound plays from here, never from a prize.
         var speaker = scene.Create("Speaker").Add(new SoundSource());
@@ -44,7 +44,7 @@ public static class PrizeShowcase
 
             var label = scene.Create($"{kind} Label").Add(new Text3D
             {
-                Text = PrizeCatalog.Get(kind).Name, Size = 0.13f, Color = Color.FromArgb(255, 255, 236, 150),
+                Text = PrizeCatalog.Get(kind).Name, Size = 0.15f, Color = Color.FromArgb(255, 255, 236, 150),
             });
             label.Transform.Position = new Vector3(x, 0.02f, -0.62f - (i % 2) * 0.18f);
             label.Transform.Rotation = Orientation.FromEuler(70, 0, 0);
