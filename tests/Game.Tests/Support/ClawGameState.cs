@@ -1,21 +1,11 @@
-using ClawCrane.Game.Claw;
 using ClawCrane.Game.Progress;
 
 namespace ClawCrane.Game.Tests.Support;
 
-/// <summary>Puts the claw machine's process-wide state back to how a fresh program starts.</summary>
+/// <summary>The claw machine's process-wide state: reset as a fresh program starts, or set for a mission case.</summary>
 public static class ClawGameState
 {
-    public static void Reset()
-    {
-        LoadSceneButton.Money = 0;
-        LoadSceneButton.Tries = 5;
-        LoadSceneButton.Objects = 0;
-        LoadSceneButton.TargetObjects = 0;
-        LoadSceneButton.MissionMoney = 0;
-        LoadSceneButton.TargetMoney = 0;
-        MissionManager.Mission = 0;
-    }
+    public static void Reset() => ProgressState.Reset();
 
     public static void SetCounters(int objects, int targetObjects, int missionMoney, int targetMoney)
     {

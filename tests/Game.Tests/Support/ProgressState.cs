@@ -1,9 +1,10 @@
+using ClawCrane.Game.Claw;
 using ClawCrane.Game.Progress;
 using ClawCrane.Game.Shop;
 
 namespace ClawCrane.Game.Tests.Support;
 
-/// <summary>Puts the progress counters, the coin read-out's copy and the unlock flags back to how a fresh program starts.</summary>
+/// <summary>Puts the progress counters, the coin read-out's copy, the mission phase and the unlock flags back to how a fresh program starts.</summary>
 public static class ProgressState
 {
     public static void Reset()
@@ -21,6 +22,7 @@ public static class ProgressState
         ObjectManager.onetime = 0;
         ObjectManager.laserbuttonon = 0;
         ShopManager.laseron = 0;
+        MissionManager.Mission = 0;
     }
 
     public static void SetCounters(int money, int tries, int objects, int targetObjects, int missionMoney, int targetMoney)
