@@ -1,0 +1,59 @@
+using System.Drawing;
+using System.Numerics;
+using ClawCrane.Platform;
+
+namespace ClawCrane.Game.Claw.Rig;
+
+/// <summary>A dark disc on whatever lies straight under the claw, darker and tighter the lower the claw hangs.</summary>
+/// <remarks>
+/// A ray is cast down from the fingertips' height every frame, passing through the claw's own colliders,
+/// so the disc sits on the prize or floor the claw would come down on.
+/// </remarks>
+public sealed class DropShadow : Behaviour
+{
+    /// <summary>The claw; its colliders and its children's do not catch the ray.</summary>
+    public SceneObject Claw = null!;
+
+    /// <summary>The hook-height marker the ray starts from.</summary>
+    public Transform From = null!;
+
+    /// <summary>The disc's own material, whose alpha follows the height.</summary>
+    public Material Disc = null!;
+
+    /// <summary>Scale and alpha with the claw high (at <see cref="HighAbove"/>) and low (touching).</summary>
+    public float HighAbove = 3f;
+    public float HighScale = 1.25f;
+    public float LowScale = 0.8f;
+    public int HighAlpha = 70;
+    public int LowAlpha = 150;
+
+    private Physics3D _physics = null!;
+    private MeshRenderer _renderer = null!;
+
+    protected override void OnFirstFrame()
+    {
+        _physics = Physics3D.Of(Engine);
+        _renderer = Owner.Require<MeshRenderer>();
+        Place();
+    }
+
+    protected override void OnFrame() => Place();
+
+    private void Place()
+    {
+        var origin = From.Position + new Vector3(0, 0.02f, 0);
+        if (!_physics.RayCast(origin, -Vector3.UnitY, 20f, out var hit, Claw))
+        {
+            _renderer.Visible = false;
+            return;
+        }
+        _renderer.Visible = true;
+        var nearness = 1f - Math.Clamp(hit.Distance / HighAbove, 0f, 1f);
+        var scale = HighScale + (LowScale - HighScale) * nearness;
+        Transform.Position = hit.Point + new Vector3(0, 0.012f, 0);
+        Transform.LocalScale = new Vector3(scale, 1, scale);
+        var alpha = (int)(HighAlpha + (LowAlpha - HighAlpha) * nearness);
+        var c = Disc.Color;
+        if (c.A != alpha) Disc.Color = Color.FromArgb(alpha, c.R, c.G, c.B);
+    }
+}

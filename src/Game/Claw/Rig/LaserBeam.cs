@@ -1,0 +1,41 @@
+using System.Numerics;
+using ClawCrane.Platform;
+
+namespace ClawCrane.Game.Claw.Rig;
+
+/// <summary>The aiming laser: a thin glowing beam from the claw straight down to whatever lies under it, with a spot where it lands.</summary>
+/// <remarks>Lives on the scene's <c>Laser</c> object, under the claw; the shop's manager shows it once the laser is bought.</remarks>
+public sealed class LaserBeam : Behaviour
+{
+    /// <summary>The claw; its colliders do not stop the beam.</summary>
+    public SceneObject Claw = null!;
+
+    /// <summary>A unit-high cylinder, stretched to the beam's length.</summary>
+    public Transform Beam = null!;
+
+    /// <summary>The glowing spot at the end of the beam.</summary>
+    public Transform Spot = null!;
+
+    /// <summary>How far below the laser's object the beam starts (the hub's underside).</summary>
+    public float StartBelow;
+
+    private Physics3D _physics = null!;
+
+    protected override void OnFirstFrame()
+    {
+        _physics = Physics3D.Of(Engine);
+        Aim();
+    }
+
+    protected override void OnFrame() => Aim();
+
+    private void Aim()
+    {
+        var start = Transform.Position - new Vector3(0, StartBelow, 0);
+        var length = _physics.RayCast(start, -Vector3.UnitY, 20f, out var hit, Claw) ? hit.Distance : 20f;
+        length = MathF.Max(length, 0.01f);
+        Beam.Position = start - new Vector3(0, length / 2, 0);
+        Beam.LocalScale = new Vector3(1, length, 1);
+        Spot.Position = start - new Vector3(0, length - 0.01f, 0);
+    }
+}
