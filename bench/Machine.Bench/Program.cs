@@ -1,0 +1,81 @@
+using System.Diagnostics;
+using ClawCrane.Game.Progress;
+using ClawCrane.Game.Scenes;
+using ClawCrane.Game.Testing;
+using ClawCrane.Platform;
+
+// Measures a claw machine headless: how often aimed and random drops deliver a prize, whether any prize
+// ever leaves the cabinet, and what a physics step costs.
+//   dotnet run -c Release --project bench/Machine.Bench -- [aimed] [random] [machine 1-3] [drops per fresh pit]
+var aimed = args.Length > 0 ? int.Parse(args[0]) : 200;
+var random = args.Length > 1 ? int.Parse(args[1]) : 200;
+var look = MachineLook.All[(args.Length > 2 ? int.Parse(args[2]) : 1) - 1];
+var perPit = args.Length > 3 ? int.Parse(args[3]) : 10;
+
+var escapes = new List<string>();
+var totalSteps = 0L;
+var clock = Stopwatch.StartNew();
+var (aimedDelivered, aimedLifted, aimedRun) = Session(aimed, isAimed: true);
+var (randomDelivered, randomLifted, randomRun) = Session(random, isAimed: false);
+clock.Stop();
+
+Console.WriteLine($"{look.SceneName}: {perPit} drops per fresh pit of {look.PrizeCount} prizes");
+Console.WriteLine($"aimed drops:  {aimedDelivered}/{aimedRun} delivered ({Percent(aimedDelivered, aimedRun)}), {aimedLifted} lifted ({Percent(aimedLifted, aimedRun)})");
+Console.WriteLine($"random drops: {randomDelivered}/{randomRun} delivered ({Percent(randomDelivered, randomRun)}), {randomLifted} lifted ({Percent(randomLifted, randomRun)})");
+Console.WriteLine($"prizes that left the cabinet or sank into the floor: {escapes.Count}");
+foreach (var e in escapes.Take(20)) Console.WriteLine("  " + e);
+Console.WriteLine($"{totalSteps} steps in {clock.Elapsed.TotalSeconds:F1} s ({clock.Elapsed.TotalMilliseconds * 1000 / Math.Max(1, totalSteps):F0} µs per frame of one step, all included)");
+MeasureStep();
+return escapes.Count == 0 ? 0 : 1;
+
+(int Delivered, int Lifted, int Run) Session(int drops, bool isAimed)
+{
+    var (delivered, lifted, run) = (0, 0, 0);
+    var choices = new Chance(isAimed ? 11 : 23);
+    for (var pit = 0; run < drops; pit++)
+    {
+        var host = Load(pit + (isAimed ? 0 : 1000));
+        using var player = new ScriptedPlayer(host, seed: pit);
+        for (var i = 0; i < perPit && run < drops; i++)
+        {
+            var result = isAimed ? player.AimedDrop() : player.RandomDrop(choices);
+            if (result is null) break;
+            run++;
+            if (result.DeliveredAny) delivered++;
+            if (result.Lifted) lifted++;
+        }
+        escapes.AddRange(player.Escapes.Select(e => $"{(isAimed ? "aimed" : "random")} pit {pit}: {e}"));
+        totalSteps += player.Steps;
+    }
+    return (delivered, lifted, run);
+}
+
+HeadlessHost Load(int seed)
+{
+    var host = new HeadlessHost(new SceneRegistry().Add(MachineScene.Recipe(look, seed)));
+    LoadSceneButton.Tries = 1000;
+    host.Load(look.SceneName);
+    return host;
+}
+
+// A physics step's cost: frames with one step against frames with none (time stopped), in a settled pit.
+void MeasureStep()
+{
+    var host = Load(5);
+    host.FrameDelta = host.Engine.Time.FixedDeltaTime;
+    host.Step(600);
+    var withStep = Time(host, 3000);
+    host.Engine.Time.TimeScale = 0;
+    var without = Time(host, 3000);
+    var physics = Physics3D.Of(host.Engine);
+    Console.WriteLine($"physics step ({physics.BodyCount} bodies): {(withStep - without) * 1000:F0} µs; a frame without a step: {without * 1000:F0} µs");
+}
+
+static double Time(HeadlessHost host, int frames)
+{
+    var watch = Stopwatch.StartNew();
+    host.Step(frames);
+    return watch.Elapsed.TotalMilliseconds / frames;
+}
+
+static string Percent(int part, int whole) => whole == 0 ? "-" : $"{100.0 * part / whole:F0} %";
