@@ -57,7 +57,11 @@ public static class CabinetBuilder
             new MeshPart(Mesh.Box(depth, height, PitHalf * 2), new Vector3(-sideZ, midY, 0)),
             new MeshPart(Mesh.Box(depth, height, PitHalf * 2), new Vector3(sideZ, midY, 0)),
             new MeshPart(Mesh.Box(OuterHalf * 2 + 0.1f, 0.25f, OuterHalf * 2 + 0.1f), new Vector3(0, Ground + 0.125f, 0), material: dark),
-            new MeshPart(Mesh.Box(OuterHalf * 2 + 0.06f, 0.12f, OuterHalf * 2 + 0.06f), new Vector3(0, -0.06f, 0), material: frame),
+            // A trim round the top edge, leaving the pit open.
+            new MeshPart(Mesh.Box(OuterHalf * 2 + 0.06f, 0.12f, depth + 0.06f), new Vector3(0, -0.06f, -sideZ), material: frame),
+            new MeshPart(Mesh.Box(OuterHalf * 2 + 0.06f, 0.12f, depth + 0.06f), new Vector3(0, -0.06f, sideZ), material: frame),
+            new MeshPart(Mesh.Box(depth + 0.06f, 0.12f, PitHalf * 2), new Vector3(-sideZ, -0.06f, 0), material: frame),
+            new MeshPart(Mesh.Box(depth + 0.06f, 0.12f, PitHalf * 2), new Vector3(sideZ, -0.06f, 0), material: frame),
             // The prize door under the chute, framed.
             new MeshPart(Mesh.Box(1.3f, 1.0f, 0.04f), new Vector3(chuteX, -2.1f, -OuterHalf - 0.02f), material: frame),
             new MeshPart(Mesh.Box(1.1f, 0.8f, 0.05f), new Vector3(chuteX, -2.1f, -OuterHalf - 0.03f), material: dark),
@@ -128,15 +132,21 @@ public static class CabinetBuilder
         var chute = scene.Create("Chute", root.Transform);
         chute.Add(new BoxCollider { Size = alongZ, Center = new Vector3(across, wallMid, along) });
         chute.Add(new BoxCollider { Size = alongX, Center = new Vector3(along, wallMid, across) });
+        // Clear tinted acrylic above the floor, so the player sees down into the dark shaft.
+        var acrylic = new Material(Color.FromArgb(120, accent.Color.R, accent.Color.G, accent.Color.B)) { Name = "Acrylic", Transparent = true, Shininess = 100, Specular = 0.9f };
         var rim = 0.05f;
+        var shaftDepth = -shaftBottom;
+        var lining = 0.02f;
         chute.Add(new MeshRenderer(Mesh.Composite(
-            new MeshPart(Mesh.Box(alongZ), new Vector3(across, wallMid, along)),
-            new MeshPart(Mesh.Box(alongX), new Vector3(along, wallMid, across)),
+            new MeshPart(Mesh.Box(LipThickness, LipHeight, length), new Vector3(across, LipHeight / 2, along), material: acrylic),
+            new MeshPart(Mesh.Box(length, LipHeight, LipThickness), new Vector3(along, LipHeight / 2, across), material: acrylic),
             new MeshPart(Mesh.Box(LipThickness + rim, rim, length + rim), new Vector3(across, LipHeight, along), material: frame),
             new MeshPart(Mesh.Box(length + rim, rim, LipThickness + rim), new Vector3(along, LipHeight, across), material: frame),
-            // A dark lining so the shaft reads as a hole from above.
-            new MeshPart(Mesh.Box(0.02f, -shaftBottom, ChuteWidth), new Vector3(-PitHalf + 0.01f, shaftBottom / 2, -PitHalf + ChuteWidth / 2), material: dark),
-            new MeshPart(Mesh.Box(ChuteWidth, -shaftBottom, 0.02f), new Vector3(-PitHalf + ChuteWidth / 2, shaftBottom / 2, -PitHalf + 0.01f), material: dark)), accent));
+            // The shaft below the floor, lined dark on all four sides so it reads as a hole.
+            new MeshPart(Mesh.Box(lining, shaftDepth, ChuteWidth), new Vector3(-PitHalf + lining / 2, shaftBottom / 2, -PitHalf + ChuteWidth / 2)),
+            new MeshPart(Mesh.Box(ChuteWidth, shaftDepth, lining), new Vector3(-PitHalf + ChuteWidth / 2, shaftBottom / 2, -PitHalf + lining / 2)),
+            new MeshPart(Mesh.Box(lining, shaftDepth, ChuteWidth), new Vector3(ChuteEdge - lining / 2, shaftBottom / 2, -PitHalf + ChuteWidth / 2)),
+            new MeshPart(Mesh.Box(ChuteWidth, shaftDepth, lining), new Vector3(-PitHalf + ChuteWidth / 2, shaftBottom / 2, ChuteEdge - lining / 2))), dark));
 
         var stopper = scene.Create("Stopper", root.Transform);
         stopper.Transform.LocalPosition = new Vector3(-PitHalf + ChuteWidth / 2, StopperTop - 0.15f, -PitHalf + ChuteWidth / 2);

@@ -181,13 +181,7 @@ public static class ClawRigBuilder
                 Driver = pivot.Transform, Claw = claw, Heading = heading, SqueezeDegrees = SqueezeDegrees, CarrySlackDegrees = CarrySlackDegrees,
             });
             grips.Add(grip);
-            foreach (var y in new[] { 0.2f, 0.45f, 0.7f })
-                grip.Feelers.Add(new Vector3(-FingerThickness / 2 - 0.002f, -y, 0));
-            foreach (var along in new[] { -0.4f, 0f, 0.4f })
-            {
-                var p = tipCentre + inwards * (TipLength * along) + tipFace;
-                grip.Feelers.Add(new Vector3(p.X, p.Y, 0));
-            }
+            AddFeelers(grip.Feelers, tipCentre, inwards, tipFace);
 
             var upper = scene.Create("Upper", finger.Transform);
             upper.Transform.LocalPosition = new Vector3(0, -FingerLength / 2, 0);
@@ -202,6 +196,24 @@ public static class ClawRigBuilder
             tips.Add(tip.Transform);
         }
         return tips;
+    }
+
+    /// <summary>Points on a finger's leading faces while it closes: the inner face of the straight part, the inner face
+    /// of the tip and the tip's end, each across the finger's width.</summary>
+    private static void AddFeelers(List<Vector3> feelers, Vector2 tipCentre, Vector2 inwards, Vector2 tipFace)
+    {
+        const float skin = 0.002f;
+        var across = FingerWidth * 0.4f;
+        var points = new List<Vector2>();
+        foreach (var y in new[] { 0.1f, 0.3f, 0.5f, 0.7f }) points.Add(new Vector2(-FingerThickness / 2 - skin, -y));
+        foreach (var along in new[] { -0.4f, 0f, 0.4f }) points.Add(tipCentre + inwards * (TipLength * along) + tipFace);
+        var end = tipCentre + inwards * (TipLength / 2 + skin);
+        var side = Vector2.Normalize(tipFace) * (FingerThickness * 0.35f);
+        points.Add(end + side);
+        points.Add(end - side);
+        foreach (var p in points)
+            foreach (var z in new[] { -across, 0f, across })
+                feelers.Add(new Vector3(p.X, p.Y, z));
     }
 
     /// <summary>"Abrir" opens the fingers, "Cerrar" closes them; the claw starts open.</summary>

@@ -1,5 +1,5 @@
 using System.Drawing;
-using ClawCrane.Game.Claw;
+using ClawCrane.Game.Scenes.Prizes;
 
 namespace ClawCrane.Game.Scenes;
 
@@ -13,8 +13,9 @@ namespace ClawCrane.Game.Scenes;
 /// <param name="PitFloor">The pit floor the prizes lie on.</param>
 /// <param name="LampColour">The light in the marquee that lights the pit.</param>
 /// <param name="Backdrop">The arcade hall behind the machine.</param>
-/// <param name="PrizeColours">Colours the prizes are painted in, in turn.</param>
-/// <param name="Prizes">The prize classes of the pit and how many of each.</param>
+/// <param name="PrizeColours">The machine's prize colours, for pictures of it (the toys bring their own paint).</param>
+/// <param name="PrizeMix">The kinds of toy the pit is filled from; a kind named twice is drawn twice as often.</param>
+/// <param name="PrizeCount">How many prizes the pit is filled with.</param>
 public sealed record MachineLook(
     string SceneName,
     string Title,
@@ -26,36 +27,41 @@ public sealed record MachineLook(
     Color LampColour,
     Color Backdrop,
     IReadOnlyList<Color> PrizeColours,
-    IReadOnlyList<(Type PrizeClass, int Count)> Prizes)
+    IReadOnlyList<PrizeKind> PrizeMix,
+    int PrizeCount)
 {
-    /// <summary>The first machine: candy pink and teal, cheap prizes.</summary>
+    /// <summary>The first machine: candy pink and teal, mostly balls and cubes worth 100 coins.</summary>
     public static MachineLook CandyPink { get; } = new(
         "Machine1", "CANDY CLAW",
         Body: Hex(0xE84A8A), Frame: Hex(0x2EC4B6), Accent: Hex(0xFF8FB8), TitleColour: Hex(0xFFF4C2),
         PitFloor: Hex(0x9BE7DF), LampColour: Hex(0xFFE6F0), Backdrop: Hex(0x3A2148),
         PrizeColours: [Hex(0xFFD166), Hex(0x06D6A0), Hex(0x118AB2), Hex(0xEF476F), Hex(0xB388EB), Hex(0xFF9F1C)],
-        Prizes: [(typeof(Basket), 6), (typeof(Dado), 6), (typeof(Fußball), 6), (typeof(Rubik), 5), (typeof(Tennis), 6), (typeof(Jeep), 3), (typeof(Gift), 1)]);
+        PrizeMix: [PrizeKind.Basketball, PrizeKind.Basketball, PrizeKind.Dice, PrizeKind.Dice, PrizeKind.Football, PrizeKind.Football,
+            PrizeKind.PuzzleCube, PrizeKind.TennisBall, PrizeKind.TennisBall, PrizeKind.Jeep, PrizeKind.Cat, PrizeKind.GiftBox],
+        PrizeCount: 30);
 
-    /// <summary>The second machine: neon blue and purple, more 200-coin prizes.</summary>
+    /// <summary>The second machine: neon blue and purple, mostly vehicles worth 200 coins.</summary>
     public static MachineLook NeonBlue { get; } = new(
         "Machine2", "NEON GRAB",
         Body: Hex(0x2B2D8F), Frame: Hex(0xB14AED), Accent: Hex(0x3DDCFF), TitleColour: Hex(0x9DF9FF),
         PitFloor: Hex(0x3F3D9E), LampColour: Hex(0xD2D8FF), Backdrop: Hex(0x100C2A),
         PrizeColours: [Hex(0x3DDCFF), Hex(0xFF4FD8), Hex(0xA6FF4D), Hex(0xFFE14D), Hex(0xFFFFFF), Hex(0x9B5CFF)],
-        Prizes: [(typeof(Basket), 4), (typeof(Tennis), 4), (typeof(Rubik), 4), (typeof(Airplane), 5), (typeof(Construction), 5), (typeof(Train), 5), (typeof(AndroidModel), 2), (typeof(Gift), 1)]);
+        PrizeMix: [PrizeKind.Basketball, PrizeKind.TennisBall, PrizeKind.PuzzleCube, PrizeKind.Airplane, PrizeKind.Airplane, PrizeKind.Digger,
+            PrizeKind.Digger, PrizeKind.Train, PrizeKind.Train, PrizeKind.Jeep, PrizeKind.Robot, PrizeKind.GiftBox],
+        PrizeCount: 30);
 
-    /// <summary>The third machine: gold and red, the animals worth 300 coins.</summary>
+    /// <summary>The third machine: gold and red, mostly the animals worth 300 coins.</summary>
     public static MachineLook GoldRed { get; } = new(
         "Machine3", "GOLDEN PAW",
         Body: Hex(0xB3202A), Frame: Hex(0xF2C14E), Accent: Hex(0xFFD86B), TitleColour: Hex(0x7A0F16),
         PitFloor: Hex(0x6E1E24), LampColour: Hex(0xFFE8C0), Backdrop: Hex(0x2A1208),
         PrizeColours: [Hex(0xF2C14E), Hex(0xFFFFFF), Hex(0xE94F37), Hex(0x8FD694), Hex(0x7FB7FF), Hex(0xD6A2E8)],
-        Prizes: [(typeof(Elefant), 4), (typeof(Gans), 4), (typeof(Katze), 4), (typeof(Zebra), 4), (typeof(Jeep), 4), (typeof(Train), 4), (typeof(Dado), 5), (typeof(Gift), 2)]);
+        PrizeMix: [PrizeKind.Elephant, PrizeKind.Elephant, PrizeKind.Goose, PrizeKind.Goose, PrizeKind.Cat, PrizeKind.Cat, PrizeKind.Zebra,
+            PrizeKind.Zebra, PrizeKind.Jeep, PrizeKind.Train, PrizeKind.Dice, PrizeKind.GiftBox, PrizeKind.GiftBox],
+        PrizeCount: 30);
 
     /// <summary>The three machines in the order of their scene names.</summary>
     public static IReadOnlyList<MachineLook> All { get; } = [CandyPink, NeonBlue, GoldRed];
-
-    public int PrizeCount => Prizes.Sum(p => p.Count);
 
     private static Color Hex(int rgb) => Color.FromArgb(255, (rgb >> 16) & 0xFF, (rgb >> 8) & 0xFF, rgb & 0xFF);
 }

@@ -7,12 +7,9 @@ using static ClawCrane.Game.Scenes.MachineLayout;
 
 namespace ClawCrane.Game.Scenes;
 
-/// <summary>A playable claw machine: the cabinet, the gantry and claw, a pit of prizes, the cameras and lights, the aids for judging depth and the laser.</summary>
+/// <summary>A playable claw machine: the cabinet, the gantry and claw, a pit of prizes, the cameras and lights, the aids for judging depth, the laser and the HUD.</summary>
 public static class MachineScene
 {
-    /// <summary>The side-view inset, as fractions of the window from its top-left corner.</summary>
-    public static readonly RectangleF SideViewport = new(0.775f, 0.30f, 0.2f, 0.32f);
-
     public static SceneRecipe Machine1 { get; } = Recipe(MachineLook.CandyPink);
     public static SceneRecipe Machine2 { get; } = Recipe(MachineLook.NeonBlue);
     public static SceneRecipe Machine3 { get; } = Recipe(MachineLook.GoldRed);
@@ -23,7 +20,7 @@ public static class MachineScene
 
     public static MachineParts Build(Scene scene, MachineLook look, int prizeSeed)
     {
-        var mainCamera = BuildCameras(scene, look);
+        var (mainCamera, sideCamera) = BuildCameras(scene, look);
         BuildLights(scene, look);
         BuildHall(scene, look);
 
@@ -52,22 +49,26 @@ public static class MachineScene
             ChuteMax = new Vector2(ChuteEdge, ChuteEdge),
         });
         parts.Prizes.AddRange(MachinePrizes.FillPit(scene, look, cabinet.CashSource, prizeSeed));
-        _ = mainCamera;
+
+        // Payout pop-ups rise from the chute's mouth.
+        var chuteMouth = scene.Create("ChuteMouth");
+        chuteMouth.Transform.Position = ChuteCentre + new Vector3(0, LipHeight, 0);
+        MachineHud.Build(scene, claw, mainCamera, chute: chuteMouth.Transform, sideView: sideCamera);
         return parts;
     }
 
     /// <summary>The player's view from in front of and above the machine, and the side view looking along x.</summary>
-    private static Camera BuildCameras(Scene scene, MachineLook look)
+    private static (Camera Main, Camera Side) BuildCameras(Scene scene, MachineLook look)
     {
-        var main = scene.Create("Main Camera").Add(new Camera { FieldOfView = 52, ClearColor = look.Backdrop, FarClip = 120 });
-        main.Transform.Position = new Vector3(0.3f, 5.6f, -10.6f);
-        main.LookAt(new Vector3(0, 1.2f, -0.2f));
+        var main = scene.Create("Main Camera").Add(new Camera { FieldOfView = 46, ClearColor = look.Backdrop, FarClip = 120 });
+        main.Transform.Position = new Vector3(0.4f, 6.4f, -12.6f);
+        main.LookAt(new Vector3(0, 1.55f, 0));
 
         var side = scene.Create("Side Camera").Add(new Camera
         {
             Projection = CameraProjection.Orthographic,
             OrthographicSize = 2.6f,
-            Viewport = SideViewport,
+            Viewport = MachineHud.SideViewViewport,
             ClearColor = Color.FromArgb(255, 16, 14, 30),
             Depth = 1,
             NearClip = 0.5f,
@@ -75,7 +76,7 @@ public static class MachineScene
         });
         side.Transform.Position = new Vector3(PitHalf + 6f, GlassTop / 2 - 0.1f, 0);
         side.Transform.Rotation = Orientation.LookRotation(-Vector3.UnitX, Vector3.UnitY);
-        return main;
+        return (main, side);
     }
 
     private static void BuildLights(Scene scene, MachineLook look)

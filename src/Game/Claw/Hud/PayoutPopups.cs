@@ -37,6 +37,8 @@ public sealed class PayoutPopups : Behaviour
 
     private readonly Dictionary<int, string> _amounts = new();
     private Action<SceneObject, int>? _onPaid;
+    // Found when created: a payout arrives inside a physics step, when no engine system may be added.
+    private UiSystem _ui = null!;
     private UiText[] _texts = [];
     private UiImage?[] _icons = [];
     private float[] _age = [];
@@ -73,6 +75,7 @@ public sealed class PayoutPopups : Behaviour
         }
         _badgeSize = CoinBadge.Size;
         _badgeBorder = CoinBadgeImage.BorderColor;
+        _ui = UiSystem.For(Engine);
         _onPaid = OnPaid;
         PrizePayout.Paid += _onPaid;
     }
@@ -106,7 +109,7 @@ public sealed class PayoutPopups : Behaviour
     /// <summary>The start of a pop-up in canvas reference pixels from the top-left.</summary>
     private Vector2 StartPoint(Vector3 world)
     {
-        var screen = UiSystem.For(Engine).ScreenSize;
+        var screen = _ui.ScreenSize;
         var scale = Canvas.ScaleFor(screen.X, screen.Y);
         var canvasSize = screen / scale;
         if (MainCamera.WorldToScreenPoint(world, screen.X, screen.Y) is { } p && p.X >= 0 && p.Y >= 0 && p.X < screen.X && p.Y < screen.Y)
