@@ -65,6 +65,7 @@ public sealed class Engine
     internal SequenceRunner Sequences { get; }
     internal NamedCalls Calls { get; }
 
+    /// <summary>Adds a system; one added while the loop runs (say, by a lazy lookup in a hook) joins in at once.</summary>
     public T AddSystem<T>(T system) where T : IEngineSystem
     {
         _systems.Add(system);
@@ -95,7 +96,7 @@ public sealed class Engine
         Keys.BeginFrame();
         Pointer.BeginFrame();
         Lifecycle.RunFirstFrameHooks();
-        foreach (var s in _systems) s.EarlyFrame();
+        for (var i = 0; i < _systems.Count; i++) _systems[i].EarlyFrame();
 
         RunPhysicsSteps(delta);
 
@@ -103,7 +104,7 @@ public sealed class Engine
         Lifecycle.FrameTick();
         Calls.RunDue();
         Sequences.ResumeDue();
-        foreach (var s in _systems) s.LateFrame(delta);
+        for (var i = 0; i < _systems.Count; i++) _systems[i].LateFrame(delta);
         Lifecycle.FlushDestroyed();
         AdvanceSceneLoads();
     }
@@ -135,7 +136,7 @@ public sealed class Engine
             Time.InPhysicsStep = true;
             Keys.BeginPhysicsStep();
             Lifecycle.PhysicsStep();
-            foreach (var s in _systems) s.PhysicsStep(step);
+            for (var i = 0; i < _systems.Count; i++) _systems[i].PhysicsStep(step);
             Keys.EndPhysicsStep();
             Time.InPhysicsStep = false;
             Lifecycle.RunFirstFrameHooks();
@@ -196,7 +197,7 @@ public sealed class Engine
             if (root.ActiveInHierarchy) Lifecycle.HierarchyActivationChanged(root, true);
         load.Progress = 1f;
         load.IsDone = true;
-        foreach (var s in _systems) s.SceneLoaded(scene);
+        for (var i = 0; i < _systems.Count; i++) _systems[i].SceneLoaded(scene);
     }
 
     internal void KeepAlive(SceneObject root)
@@ -302,14 +303,14 @@ public sealed class Engine
     {
         foreach (var (type, list) in _tracked)
             if (type.IsInstanceOfType(c) && !list.Contains(c)) list.Add(c);
-        foreach (var s in _systems) s.ComponentActivated(c);
+        for (var i = 0; i < _systems.Count; i++) _systems[i].ComponentActivated(c);
     }
 
     internal void ComponentDeactivated(Component c)
     {
         foreach (var (type, list) in _tracked)
             if (type.IsInstanceOfType(c)) list.Remove(c);
-        foreach (var s in _systems) s.ComponentDeactivated(c);
+        for (var i = 0; i < _systems.Count; i++) _systems[i].ComponentDeactivated(c);
     }
 
     // ---- Copies of templates ----
