@@ -10,28 +10,24 @@ public class EngineSystemTests
         public void PhysicsStep(float dt) => PhysicsSteps++;
     }
 
-    /// <summary>Adds a system from inside its first physics hook, as lazy lookups do.</summary>
-    private sealed class AddsSystemWhileStepping : Behaviour
+    /// <summary>Adds a system while the systems are being stepped, as a lazy lookup inside a contact hook does.</summary>
+    private sealed class AddsSystemWhileStepping(Engine engine) : IEngineSystem
     {
         public CountingSystem? Added;
 
-        protected internal override void OnPhysicsStep()
-        {
-            if (Added is null) Added = Engine.AddSystem(new CountingSystem());
-        }
+        public void PhysicsStep(float dt) => Added ??= engine.AddSystem(new CountingSystem());
     }
 
     [Fact]
     public void SystemAddedDuringAPhysicsStepJoinsWithoutBreakingTheLoop()
     {
-        var scenes = new SceneRegistry().Add(SceneRecipe.Simple("s", s => s.Create("adder").Add<AddsSystemWhileStepping>()));
-        var host = new HeadlessHost(scenes, frameDelta: 0.02f);
-        host.Load("s");
+        var host = new HeadlessHost(frameDelta: 0.02f);
+        var adder = host.Engine.AddSystem(new AddsSystemWhileStepping(host.Engine));
+
         host.Step(11);
 
-        var adder = host.Engine.FindFirst<AddsSystemWhileStepping>()!;
         Assert.NotNull(adder.Added);
-        // Added in the first step's hooks, it takes part in that step and each of the ten after it.
+        // Added during the first step, it takes part in that step and each of the ten after it.
         Assert.Equal(11, adder.Added!.PhysicsSteps);
     }
 }
