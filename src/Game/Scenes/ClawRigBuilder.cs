@@ -42,13 +42,13 @@ public static class ClawRigBuilder
     public const float HubHeight = 0.28f;
 
     /// <summary>Friction of the fingers and hub.</summary>
-    public const float GripFriction = 0.4f;
+    public const float GripFriction = 1.0f;
 
     /// <summary>How much further a finger closes once it meets a prize: the strength of the grip.</summary>
-    public const float SqueezeDegrees = 1f;
+    public const float SqueezeDegrees = 1.5f;
 
     /// <summary>How far the fingers ease open while the crane carries a prize to the chute.</summary>
-    public const float CarrySlackDegrees = 3.5f;
+    public const float CarrySlackDegrees = 1f;
 
     /// <summary>The hook-height marker below the claw's origin: the lowest point of the fingertips' closing arc.</summary>
     public static float MarkerDrop
@@ -140,8 +140,7 @@ public static class ClawRigBuilder
         });
         foreach (var grip in grips) grip.Crane = movimientos;
         var landing = claw.Add(new SlackSwitch { Claw = movimientos });
-        landing.Feelers.Add((claw.Transform, new Vector3(0, -HubHeight / 2, 0)));
-        foreach (var tip in tips) landing.Feelers.Add((tip, new Vector3(0, -TipLength / 2, 0)));
+        AddLandingFeelers(landing.Feelers, claw.Transform, tips);
         return movimientos;
     }
 
@@ -196,6 +195,26 @@ public static class ClawRigBuilder
             tips.Add(tip.Transform);
         }
         return tips;
+    }
+
+    /// <summary>Points the landing switch looks down from: the hub's underside, and each tip's end and outer face, across its width.</summary>
+    /// <remarks>Close enough together that a thin part of a prize (a gift's bow) cannot slip between them.</remarks>
+    private static void AddLandingFeelers(List<(Transform, Vector3)> feelers, Transform hub, List<Transform> tips)
+    {
+        feelers.Add((hub, new Vector3(0, -HubHeight / 2, 0)));
+        for (var i = 0; i < 6; i++)
+        {
+            var (sin, cos) = MathF.SinCos(i * MathF.PI / 3);
+            feelers.Add((hub, new Vector3(cos * HubRadius * 0.8f, -HubHeight / 2, sin * HubRadius * 0.8f)));
+        }
+        var half = new Vector3(FingerThickness / 2, TipLength / 2, FingerWidth * 0.85f / 2);
+        foreach (var tip in tips)
+            foreach (var z in new[] { -half.Z, 0f, half.Z })
+            {
+                feelers.Add((tip, new Vector3(-half.X, -half.Y, z)));
+                feelers.Add((tip, new Vector3(half.X, -half.Y, z)));
+                foreach (var y in new[] { -half.Y / 2, 0f, half.Y / 2 }) feelers.Add((tip, new Vector3(half.X, y, z)));
+            }
     }
 
     /// <summary>Points on a finger's leading faces while it closes: the inner face of the straight part, the inner face

@@ -43,7 +43,7 @@ public sealed record MachineLook(
     /// <summary>The second machine: neon blue and purple, mostly vehicles worth 200 coins.</summary>
     public static MachineLook NeonBlue { get; } = new(
         "Machine2", "NEON GRAB",
-        Body: Hex(0x2B2D8F), Frame: Hex(0xB14AED), Accent: Hex(0x3DDCFF), TitleColour: Hex(0x9DF9FF),
+        Body: Hex(0x2B2D8F), Frame: Hex(0xB14AED), Accent: Hex(0x3DDCFF), TitleColour: Hex(0x24105A),
         PitFloor: Hex(0x3F3D9E), LampColour: Hex(0xD2D8FF), Backdrop: Hex(0x100C2A),
         PrizeColours: [Hex(0x3DDCFF), Hex(0xFF4FD8), Hex(0xA6FF4D), Hex(0xFFE14D), Hex(0xFFFFFF), Hex(0x9B5CFF)],
         PrizeMix: [PrizeKind.Basketball, PrizeKind.TennisBall, PrizeKind.PuzzleCube, PrizeKind.Airplane, PrizeKind.Airplane, PrizeKind.Digger,

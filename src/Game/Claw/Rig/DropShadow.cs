@@ -24,8 +24,8 @@ public sealed class DropShadow : Behaviour
     public float HighAbove = 3f;
     public float HighScale = 1.25f;
     public float LowScale = 0.8f;
-    public int HighAlpha = 70;
-    public int LowAlpha = 150;
+    public int HighAlpha = 110;
+    public int LowAlpha = 180;
 
     private Physics3D _physics = null!;
     private MeshRenderer _renderer = null!;
