@@ -121,6 +121,54 @@ public class MenuFlowTests : FreshProgramTest
         Assert.True(Part(MenuLayer.OverlayCanvasName).Active);
     }
 
+    [Fact]
+    public void ARoundTripThroughTheFirstMachineKeepsItsPayoutAndRestoresTheHomeMenu()
+    {
+        Start(GameScenes.Home);
+        Button("TakeButton").Click();
+        _host.Step();
+        SceneButton(HomeScene.PlayButtonName).Click();
+        FinishLoad();
+        Assert.Equal(GameScenes.Select, ActiveScene);
+        Button("FirstEnterButton").Click();
+        FinishLoad();
+        Assert.Equal(GameScenes.Machine1, ActiveScene);
+
+        var back = SceneButton("BackButton");
+        Assert.Equal(GameScenes.Home, back.Owner.Require<LoadSceneButtonBack>().sceneToLoad);
+        var moneyBefore = LoadSceneButton.Money;
+        LoadSceneButton.Money += 100;
+        var saved = ProgressState.SaveJournal(LoadSceneButton.Money, LoadSceneButton.Tries, LoadSceneButton.Objects,
+            LoadSceneButton.TargetObjects, LoadSceneButton.MissionMoney, LoadSceneButton.TargetMoney);
+        _store.Journal.Clear();
+
+        back.Click();
+
+        Assert.Equal(saved, _store.Journal);
+        // Anything memory holds now is replaced by what the back click stored once the play button is made again.
+        ProgressState.SetCounters(-1, -1, -1, -1, -1, -1);
+        FinishLoad();
+
+        Assert.Equal(GameScenes.Home, ActiveScene);
+        Assert.Equal(moneyBefore + 100, LoadSceneButton.Money);
+        Assert.Equal(10, LoadSceneButton.Tries);
+        Assert.Equal(saved, ProgressState.SaveJournal(LoadSceneButton.Money, LoadSceneButton.Tries, LoadSceneButton.Objects,
+            LoadSceneButton.TargetObjects, LoadSceneButton.MissionMoney, LoadSceneButton.TargetMoney));
+        Assert.Equal((moneyBefore + 100).ToString(), Play.MoneyText.Text);
+        Assert.Equal("10", Play.TriesText.Text);
+
+        Assert.Equal(1, _host.Engine.LoadedScenes.SelectMany(s => s.Roots).Count(r => r.Name == MenuLayer.RootName && !r.IsDestroyed));
+        Assert.Equal(1, _host.Engine.CountActiveWithTag(ObjectManager.SingleInstanceTag));
+        Assert.True(Part(MenuLayer.HomeMenu).ActiveInHierarchy);
+        Assert.False(Part(MenuLayer.LevelSelect).Active);
+        Assert.True(Part(MenuLayer.ShopButton).ActiveInHierarchy);
+        Assert.True(Part(MenuLayer.MissionButton).ActiveInHierarchy);
+        Assert.False(Part(MenuLayer.HomeIcon2).Active);
+        Assert.False(Loader.canvas.Owner.Active);
+        Assert.Null(Loader.operation);
+        Assert.Single(_host.Engine.KeptAlive.Roots, r => r.Name == LoadingScreen.RootName);
+    }
+
     [Theory]
     [InlineData(GameScenes.Home)]
     [InlineData(GameScenes.Select)]
