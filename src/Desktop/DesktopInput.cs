@@ -22,6 +22,12 @@ internal sealed class DesktopInput
 
     public void Poll(Engine engine)
     {
+        // A tap shorter than a frame is down and up again before the poll; the window's queue of presses still has it.
+        for (var pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
+        {
+            var i = IndexOf((KeyboardKey)pressed);
+            if (i >= 0) engine.Keys.SetHeldBy(ref _held[i], KeyMap[i].Virtual, true);
+        }
         for (var i = 0; i < KeyMap.Length; i++)
             engine.Keys.SetHeldBy(ref _held[i], KeyMap[i].Virtual, Raylib.IsKeyDown(KeyMap[i].Key));
 
@@ -42,5 +48,12 @@ internal sealed class DesktopInput
         _pointerDown = down;
         if (down) engine.Pointer.Press();
         else engine.Pointer.Lift();
+    }
+
+    private static int IndexOf(KeyboardKey key)
+    {
+        for (var i = 0; i < KeyMap.Length; i++)
+            if (KeyMap[i].Key == key) return i;
+        return -1;
     }
 }
