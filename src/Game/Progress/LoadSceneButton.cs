@@ -110,17 +110,17 @@ public sealed partial class LoadSceneButton
     /// <remarks>The play button passes its <see cref="Coins"/> and <see cref="Try"/>; the other savers pass the fields.</remarks>
     public static void SaveProgress(SettingsStore store, int money, int tries)
     {
-        store.SetInt(MONEY_AMOUNT, money);
-        store.Flush();
-        store.SetInt(TRIES_AMOUNT, tries);
-        store.Flush();
-        store.SetInt(OBJECT_AMOUNT, Objects);
-        store.Flush();
-        store.SetInt(TARGETOBJECT_AMOUNT, TargetObjects);
-        store.Flush();
-        store.SetInt(MISSIONMONEY_AMOUNT, MissionMoney);
-        store.Flush();
-        store.SetInt(TARGETMONEY_AMOUNT, TargetMoney);
+        Save(store, MONEY_AMOUNT, money);
+        Save(store, TRIES_AMOUNT, tries);
+        Save(store, OBJECT_AMOUNT, Objects);
+        Save(store, TARGETOBJECT_AMOUNT, TargetObjects);
+        Save(store, MISSIONMONEY_AMOUNT, MissionMoney);
+        Save(store, TARGETMONEY_AMOUNT, TargetMoney);
+    }
+
+    private static void Save(SettingsStore store, string key, int value)
+    {
+        store.SetInt(key, value);
         store.Flush();
     }
 }

@@ -16,19 +16,12 @@ public static class HomeScene
     public const string CanvasName = "HomeCanvas";
     public const string PlayButtonName = "PlayButton";
 
-    public static SceneRecipe Recipe { get; } = new(Name, Build);
+    public static SceneRecipe Recipe { get; } = MenuScene.Recipe(Name, CanvasName, selecting: false,
+        new MenuScene.View(48, UiColors.Hex(0x1A1236), new Vector3(0, 2.5f, -4.6f), new Vector3(0, 1.75f, 2.2f), UiColors.Hex(0x2A1D5C)),
+        layerDone: 0.3f, hallDone: 0.55f, Furnish, BuildCanvas);
 
-    private static IEnumerable<float> Build(Scene scene)
+    private static IEnumerable<float> Furnish(Scene scene)
     {
-        var layer = MenuLayer.Ensure(scene, selecting: false);
-        yield return 0.3f;
-
-        var camera = scene.Create("Main Camera").Add(new Camera { FieldOfView = 48, ClearColor = UiColors.Hex(0x1A1236) });
-        camera.Transform.Position = new Vector3(0, 2.5f, -4.6f);
-        camera.LookAt(new Vector3(0, 1.75f, 2.2f));
-        HomeRoom.Build(scene, UiColors.Hex(0x2A1D5C));
-        yield return 0.55f;
-
         HomeRoom.Cabinet(scene, "Cabinet", new Vector3(0, 0, 2.2f), MachineLook.All[0]);
         var left = HomeRoom.Cabinet(scene, "LeftCabinet", new Vector3(-3.6f, 0, 4.6f), MachineLook.All[1], swingingClaw: false);
         left.Transform.Rotation = Orientation.FromEuler(0, 20, 0);
@@ -37,39 +30,33 @@ public static class HomeScene
         var lamp = scene.Create("Cabinet Lamp").Add(new PointLight { Color = Color.FromArgb(255, 255, 214, 170), Intensity = 1.4f, Range = 5f });
         lamp.Transform.Position = new Vector3(0, 2.6f, 1.4f);
         yield return 0.8f;
-
-        BuildCanvas(scene, layer);
-        yield return 1f;
     }
 
-    private static void BuildCanvas(Scene scene, SceneObject layer)
+    private static void BuildCanvas(MenuScene.Canvas canvas)
     {
-        var canvas = UiStyle.Canvas(scene, CanvasName, MenuLayer.SceneSortOrder).Owner;
-        var speaker = MenuLayer.Speaker(layer);
-        SceneObject Part(string name) => MenuLayer.Part(layer, name);
 
-        var coins = UiStyle.Badge(canvas, "Coins", Ui.At(UiAnchor.TopRight, -40, 48, 340, 100), UiIcons.Coin, "0", UiStyle.Gold);
-        var tries = UiStyle.Badge(canvas, "Tries", Ui.At(UiAnchor.TopRight, -40, 172, 340, 100), UiIcons.Claw, "0", UiStyle.Blue);
+        var coins = UiStyle.Badge(canvas.Root, "Coins", Ui.At(UiAnchor.TopRight, -40, 48, 340, 100), UiIcons.Coin, "0", UiStyle.Gold);
+        var tries = UiStyle.Badge(canvas.Root, "Tries", Ui.At(UiAnchor.TopRight, -40, 172, 340, 100), UiIcons.Claw, "0", UiStyle.Blue);
 
-        var play = UiStyle.Button(canvas, PlayButtonName, Ui.At(UiAnchor.Bottom, 0, -64, 560, 180), "PLAY", UiStyle.Green, speaker);
+        var play = UiStyle.Button(canvas.Root, PlayButtonName, Ui.At(UiAnchor.Bottom, 0, -64, 560, 180), "PLAY", UiStyle.Green, canvas.Speaker);
         play.Owner.Require<UiImage>().BorderColor = UiStyle.Gold;
         play.Owner.Require<UiImage>().BorderWidth = 7;
         play.Owner.Add(new LoadSceneButton
         {
-            LevelSelect = Part(MenuLayer.LevelSelect),
-            HomeMenu = Part(MenuLayer.HomeMenu),
-            EnterButton = Part(MenuLayer.EnterButton),
-            MissionButton = Part(MenuLayer.MissionButton),
-            ShopButton = Part(MenuLayer.ShopButton),
-            SpinCount = Part(MenuLayer.SpinCount),
-            NextSpinTimer = Part(MenuLayer.NextSpinTimer),
-            HomeIcon2 = Part(MenuLayer.HomeIcon2),
-            ShopPanel = Part(MenuLayer.ShopPanel),
-            QuitPanel = Part(MenuLayer.QuitPanel),
+            LevelSelect = canvas.Part(MenuLayer.LevelSelect),
+            HomeMenu = canvas.Part(MenuLayer.HomeMenu),
+            EnterButton = canvas.Part(MenuLayer.EnterButton),
+            MissionButton = canvas.Part(MenuLayer.MissionButton),
+            ShopButton = canvas.Part(MenuLayer.ShopButton),
+            SpinCount = canvas.Part(MenuLayer.SpinCount),
+            NextSpinTimer = canvas.Part(MenuLayer.NextSpinTimer),
+            HomeIcon2 = canvas.Part(MenuLayer.HomeIcon2),
+            ShopPanel = canvas.Part(MenuLayer.ShopPanel),
+            QuitPanel = canvas.Part(MenuLayer.QuitPanel),
             MoneyText = coins,
             TriesText = tries,
-            ObjectText = Part(MenuLayer.ObjectText).Require<UiText>(),
-            MissionMoneyText = Part(MenuLayer.MissionMoneyText).Require<UiText>(),
+            ObjectText = canvas.Part(MenuLayer.ObjectText).Require<UiText>(),
+            MissionMoneyText = canvas.Part(MenuLayer.MissionMoneyText).Require<UiText>(),
             sceneToLoad = GameScenes.Select,
         });
     }

@@ -13,19 +13,12 @@ public static class SelectScene
     public const string CanvasName = "SelectCanvas";
     public const string BackButtonName = "BackButton";
 
-    public static SceneRecipe Recipe { get; } = new(Name, Build);
+    public static SceneRecipe Recipe { get; } = MenuScene.Recipe(Name, CanvasName, selecting: true,
+        new MenuScene.View(50, UiColors.Hex(0x140E2C), new Vector3(0, 3.1f, -5.2f), new Vector3(0, 1.5f, 3.4f), UiColors.Hex(0x241A4E)),
+        layerDone: 0.25f, hallDone: 0.45f, Furnish, BuildCanvas);
 
-    private static IEnumerable<float> Build(Scene scene)
+    private static IEnumerable<float> Furnish(Scene scene)
     {
-        var layer = MenuLayer.Ensure(scene, selecting: true);
-        yield return 0.25f;
-
-        var camera = scene.Create("Main Camera").Add(new Camera { FieldOfView = 50, ClearColor = UiColors.Hex(0x140E2C) });
-        camera.Transform.Position = new Vector3(0, 3.1f, -5.2f);
-        camera.LookAt(new Vector3(0, 1.5f, 3.4f));
-        HomeRoom.Build(scene, UiColors.Hex(0x241A4E));
-        yield return 0.45f;
-
         for (var i = 0; i < MachineLook.All.Count; i++)
         {
             var cabinet = HomeRoom.Cabinet(scene, $"Cabinet{i + 1}", new Vector3((i - 1) * 3.1f, 0, 3.6f + (i == 1 ? 0.4f : 0)), MachineLook.All[i]);
@@ -34,32 +27,26 @@ public static class SelectScene
         }
         var lamp = scene.Create("Hall Lamp").Add(new PointLight { Color = Color.FromArgb(255, 255, 220, 190), Intensity = 1.2f, Range = 9f });
         lamp.Transform.Position = new Vector3(0, 4.2f, 1.5f);
-
-        BuildCanvas(scene, layer);
-        yield return 1f;
     }
 
-    private static void BuildCanvas(Scene scene, SceneObject layer)
+    private static void BuildCanvas(MenuScene.Canvas canvas)
     {
-        var canvas = UiStyle.Canvas(scene, CanvasName, MenuLayer.SceneSortOrder).Owner;
-        var speaker = MenuLayer.Speaker(layer);
-        SceneObject Part(string name) => MenuLayer.Part(layer, name);
 
         // The menu layer's home icon is drawn over the left end of this button.
-        var button = UiStyle.Button(canvas, BackButtonName, MenuLayer.BackButtonRect(), "HOME", UiStyle.Blue);
+        var button = UiStyle.Button(canvas.Root, BackButtonName, MenuLayer.BackButtonRect(), "HOME", UiStyle.Blue);
         button.Owner.Transform.Children[^1].Owner.Require<UiRect>().Fill(96, 6, 18, 6);
         var back = button.Owner.Add(new LoadSceneButtonBack
         {
             ButtonSound = GameSounds.Click,
-            SoundSource = speaker,
-            LevelSelect = Part(MenuLayer.LevelSelect),
-            HomeMenu = Part(MenuLayer.HomeMenu),
-            EnterButton = Part(MenuLayer.EnterButton),
-            ShopButton = Part(MenuLayer.ShopButton),
-            MissionButton = Part(MenuLayer.MissionButton),
-            SpinCount = Part(MenuLayer.SpinCount),
-            NextSpinTimer = Part(MenuLayer.NextSpinTimer),
-            HomeIcon2 = Part(MenuLayer.HomeIcon2),
+            SoundSource = canvas.Speaker,
+            LevelSelect = canvas.Part(MenuLayer.LevelSelect),
+            HomeMenu = canvas.Part(MenuLayer.HomeMenu),
+            EnterButton = canvas.Part(MenuLayer.EnterButton),
+            ShopButton = canvas.Part(MenuLayer.ShopButton),
+            MissionButton = canvas.Part(MenuLayer.MissionButton),
+            SpinCount = canvas.Part(MenuLayer.SpinCount),
+            NextSpinTimer = canvas.Part(MenuLayer.NextSpinTimer),
+            HomeIcon2 = canvas.Part(MenuLayer.HomeIcon2),
             sceneToLoad = GameScenes.Home,
         });
         button.BindClick(back, nameof(LoadSceneButtonBack.OnButtonClick));

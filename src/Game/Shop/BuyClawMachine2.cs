@@ -1,4 +1,3 @@
-using ClawCrane.Game.Progress;
 using ClawCrane.Platform;
 
 namespace ClawCrane.Game.Shop;
@@ -9,16 +8,5 @@ public sealed class BuyClawMachine2 : Behaviour
     public const int Price = 100000;
 
     /// <summary>Bound to a buy button's click in the scene data.</summary>
-    public void OnButtonClick()
-    {
-        // A machine already bought is not charged for again.
-        if (ObjectManager.on2 == 2 || LoadSceneButton.Money < Price) return;
-        LoadSceneButton.Money -= Price;
-        Store.SetInt(LoadSceneButton.MONEY_AMOUNT, LoadSceneButton.Money);
-        Store.Flush();
-        ObjectManager.on2 = 2;
-        Store.SetInt(ObjectManager.ON2, 2);
-        // The paid balance is durable already; the unlock must be too, or a kill now would lose the machine.
-        Store.Flush();
-    }
+    public void OnButtonClick() => UnlockPurchase.Buy(Store, ref ObjectManager.on2, ObjectManager.ON2, Price);
 }

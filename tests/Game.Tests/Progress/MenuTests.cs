@@ -13,27 +13,12 @@ public class MenuTests : FreshProgramTest
         .Add("home", s => _home = new HomeScene(s, playLoads: "machine"))
         .Add("machine", s => _exits = new ExitButtons(s, backLoads: "home", switchLoads: "home"));
 
+    /// <summary>A panel that the play or the back button switches, or "Self", the button's own object.</summary>
     private SceneObject Panel(string button, string name)
     {
-        if (button == "play")
-        {
-            var p = _home.Play;
-            return name switch
-            {
-                "Self" => p.Owner, "LevelSelect" => p.LevelSelect, "HomeMenu" => p.HomeMenu, "EnterButton" => p.EnterButton,
-                "ShopButton" => p.ShopButton, "MissionButton" => p.MissionButton, "SpinCount" => p.SpinCount,
-                "NextSpinTimer" => p.NextSpinTimer, "HomeIcon2" => p.HomeIcon2, "ShopPanel" => p.ShopPanel,
-                _ => throw new ArgumentOutOfRangeException(nameof(name)),
-            };
-        }
-        var b = _exits.Back;
-        return name switch
-        {
-            "Self" => b.Owner, "LevelSelect" => b.LevelSelect, "HomeMenu" => b.HomeMenu, "EnterButton" => b.EnterButton,
-            "ShopButton" => b.ShopButton, "MissionButton" => b.MissionButton, "SpinCount" => b.SpinCount,
-            "NextSpinTimer" => b.NextSpinTimer, "HomeIcon2" => b.HomeIcon2, "ShopPanel" => _exits.ShopPanel,
-            _ => throw new ArgumentOutOfRangeException(nameof(name)),
-        };
+        var play = button == "play";
+        if (name == "Self") return play ? _home.Play.Owner : _exits.Back.Owner;
+        return (play ? _home.Panels : _exits.Panels)[name];
     }
 
     [Theory]

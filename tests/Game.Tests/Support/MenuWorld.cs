@@ -63,7 +63,34 @@ public sealed class MenuWorld
 
     public static SoundSource Speaker(Scene s) => s.Create("Speaker").Add<SoundSource>();
 
+    /// <summary>An object of <paramref name="s"/> that starts hidden.</summary>
+    public static SceneObject Hidden(Scene s, string name)
+    {
+        var hidden = s.Create(name);
+        hidden.Active = false;
+        return hidden;
+    }
+
     public static readonly SoundClip Click = new("click", new float[64], 44100);
+}
+
+/// <summary>The home-menu objects that the play and back buttons show and hide, made in one scene.</summary>
+public sealed record MenuPanels(
+    SceneObject LevelSelect, SceneObject HomeMenu, SceneObject EnterButton, SceneObject MissionButton, SceneObject ShopButton,
+    SceneObject SpinCount, SceneObject NextSpinTimer, SceneObject HomeIcon2, SceneObject ShopPanel)
+{
+    public static MenuPanels In(Scene s) => new(
+        s.Create("LevelSelect"), s.Create("HomeMenu"), s.Create("EnterButton"), s.Create("MissionButton"), s.Create("ShopButton"),
+        s.Create("SpinCount"), s.Create("NextSpinTimer"), s.Create("HomeIcon2"), s.Create("ShopPanel"));
+
+    /// <summary>A panel by its field name.</summary>
+    public SceneObject this[string name] => name switch
+    {
+        "LevelSelect" => LevelSelect, "HomeMenu" => HomeMenu, "EnterButton" => EnterButton,
+        "ShopButton" => ShopButton, "MissionButton" => MissionButton, "SpinCount" => SpinCount,
+        "NextSpinTimer" => NextSpinTimer, "HomeIcon2" => HomeIcon2, "ShopPanel" => ShopPanel,
+        _ => throw new ArgumentOutOfRangeException(nameof(name)),
+    };
 }
 
 /// <summary>The home menu: the play button with its panels and read-outs.</summary>
@@ -74,19 +101,19 @@ public sealed class HomeScene
         Scene = s;
         var play = s.Create("Play");
         PlayButton = play.Add<UiButton>();
-        QuitPanel = s.Create("QuitPanel");
-        QuitPanel.Active = false;
+        QuitPanel = MenuWorld.Hidden(s, "QuitPanel");
+        Panels = MenuPanels.In(s);
         Play = play.Add(new LoadSceneButton
         {
-            LevelSelect = s.Create("LevelSelect"),
-            HomeMenu = s.Create("HomeMenu"),
-            EnterButton = s.Create("EnterButton"),
-            MissionButton = s.Create("MissionButton"),
-            ShopButton = s.Create("ShopButton"),
-            SpinCount = s.Create("SpinCount"),
-            NextSpinTimer = s.Create("NextSpinTimer"),
-            HomeIcon2 = s.Create("HomeIcon2"),
-            ShopPanel = s.Create("ShopPanel"),
+            LevelSelect = Panels.LevelSelect,
+            HomeMenu = Panels.HomeMenu,
+            EnterButton = Panels.EnterButton,
+            MissionButton = Panels.MissionButton,
+            ShopButton = Panels.ShopButton,
+            SpinCount = Panels.SpinCount,
+            NextSpinTimer = Panels.NextSpinTimer,
+            HomeIcon2 = Panels.HomeIcon2,
+            ShopPanel = Panels.ShopPanel,
             QuitPanel = QuitPanel,
             MoneyText = MenuWorld.Text(s, "MoneyText"),
             TriesText = MenuWorld.Text(s, "TriesText"),
@@ -100,6 +127,7 @@ public sealed class HomeScene
     public LoadSceneButton Play { get; }
     public UiButton PlayButton { get; }
     public SceneObject QuitPanel { get; }
+    public MenuPanels Panels { get; }
 
     public string[] Readouts => [Play.MoneyText.Text, Play.TriesText.Text, Play.ObjectText.Text, Play.MissionMoneyText.Text];
 }
@@ -111,26 +139,26 @@ public sealed class ExitButtons
     {
         var back = s.Create("Back");
         BackButton = back.Add<UiButton>();
+        var speaker = MenuWorld.Speaker(s);
+        Panels = MenuPanels.In(s);
         Back = back.Add(new LoadSceneButtonBack
         {
             ButtonSound = MenuWorld.Click,
-            SoundSource = MenuWorld.Speaker(s),
-            LevelSelect = s.Create("LevelSelect"),
-            HomeMenu = s.Create("HomeMenu"),
-            EnterButton = s.Create("EnterButton"),
-            ShopButton = s.Create("ShopButton"),
-            MissionButton = s.Create("MissionButton"),
-            SpinCount = s.Create("SpinCount"),
-            NextSpinTimer = s.Create("NextSpinTimer"),
-            HomeIcon2 = s.Create("HomeIcon2"),
+            SoundSource = speaker,
+            LevelSelect = Panels.LevelSelect,
+            HomeMenu = Panels.HomeMenu,
+            EnterButton = Panels.EnterButton,
+            ShopButton = Panels.ShopButton,
+            MissionButton = Panels.MissionButton,
+            SpinCount = Panels.SpinCount,
+            NextSpinTimer = Panels.NextSpinTimer,
+            HomeIcon2 = Panels.HomeIcon2,
             sceneToLoad = backLoads,
         });
-        ShopPanel = s.Create("ShopPanel");
 
         var change = s.Create("Switch");
         SwitchButton = change.Add<UiButton>();
-        SwitchQuitPanel = s.Create("SwitchQuitPanel");
-        SwitchQuitPanel.Active = false;
+        SwitchQuitPanel = MenuWorld.Hidden(s, "SwitchQuitPanel");
         Switch = change.Add(new LoadSceneButton2
         {
             QuitPanel = SwitchQuitPanel,
@@ -142,7 +170,9 @@ public sealed class ExitButtons
 
     public LoadSceneButtonBack Back { get; }
     public UiButton BackButton { get; }
-    public SceneObject ShopPanel { get; }
+    /// <summary>The back button's panels, and a shop panel that it leaves alone.</summary>
+    public MenuPanels Panels { get; }
+    public SceneObject ShopPanel => Panels.ShopPanel;
     public LoadSceneButton2 Switch { get; }
     public UiButton SwitchButton { get; }
     public SceneObject SwitchQuitPanel { get; }

@@ -9,12 +9,7 @@ public static class ProgressState
 {
     public static void Reset()
     {
-        LoadSceneButton.Money = 0;
-        LoadSceneButton.Tries = 5;
-        LoadSceneButton.Objects = 0;
-        LoadSceneButton.TargetObjects = 0;
-        LoadSceneButton.MissionMoney = 0;
-        LoadSceneButton.TargetMoney = 0;
+        SetCounters(money: 0, tries: 5, objects: 0, targetObjects: 0, missionMoney: 0, targetMoney: 0);
         LoadSceneButton.CountersLoaded = false;
         MoneyManager.Money = 0;
         ObjectManager.on = 0;
