@@ -255,7 +255,8 @@ public class MenuFlowTests : FreshProgramTest
     public void AnIdleMenuMakesNoGarbage(string scene)
     {
         Start(scene);
-        _host.Step(5);
+        // A second of warm-up lets one-time work (first calls, lazy caches) finish before counting.
+        _host.Step(60);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         _host.Step(120);
