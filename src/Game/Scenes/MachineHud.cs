@@ -74,6 +74,7 @@ public static class MachineHud
         var (coinBadge, coinBadgeImage, coins) = Badge(root, "Coins", 176, 330, UiIcons.Coin, UiStyle.Gold);
         var (_, _, tries) = Badge(root, "Tries", 536, 250, UiIcons.Claw, UiStyle.Blue);
         var (mission, missionBar) = BuildMission(root);
+        var tip = BuildTip(root);
         root.Add(new HudReadouts { CoinsText = coins, TriesText = tries, MissionText = mission, MissionBar = missionBar });
 
         var pad = Ui.Child(root, "DPad", Ui.At(UiAnchor.BottomLeft, 40, -40, 440, 440));
@@ -119,7 +120,21 @@ public static class MachineHud
             BackButton = backButton,
             Back = back,
             SideViewFrame = frame,
+            Tip = tip,
         };
+    }
+
+    /// <summary>A how-to-play banner under the marquee that takes itself away after its few seconds.</summary>
+    private static SceneObject BuildTip(SceneObject root)
+    {
+        var banner = Ui.Panel(root, "Tip", Ui.At(UiAnchor.Top, 0, 170, 1000, 96), UiStyle.PanelTop, cornerRadius: 48);
+        banner.GradientBottom = UiStyle.PanelBottom;
+        banner.BorderColor = UiStyle.Gold;
+        banner.BorderWidth = 4;
+        banner.CatchesPointer = false;
+        UiStyle.Label(banner.Owner, "Text", Ui.Filling(30, 8, 30, 8), "Steer over a prize, then DROP. Prizes in the chute pay coins!", 40, UiStyle.Cream);
+        banner.Owner.Add<MissionButton>();
+        return banner.Owner;
     }
 
     private static (LoadSceneButtonBack, UiButton) BuildBack(SceneObject root, MenuPanels panels)

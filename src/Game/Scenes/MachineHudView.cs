@@ -9,6 +9,9 @@ public sealed class MachineHudView
 {
     public required UiCanvas Canvas { get; init; }
 
+    /// <summary>The how-to-play banner, gone a few seconds after the machine opens.</summary>
+    public required SceneObject Tip { get; init; }
+
     public required UiText CoinsText { get; init; }
     public required UiText TriesText { get; init; }
     public required UiText MissionText { get; init; }

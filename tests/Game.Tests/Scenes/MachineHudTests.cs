@@ -124,6 +124,16 @@ public class MachineHudReadoutTests : HudTest
     }
 
     [Fact]
+    public void TheHowToPlayTipShowsForSevenSecondsThenGoes()
+    {
+        Rig.Host.Run(6.9f);
+        Assert.True(Hud.Tip.Active, "the tip should still show just before seven seconds");
+
+        Rig.Host.Run(0.2f);
+        Assert.False(Hud.Tip.Active, "the tip should be gone after seven seconds");
+    }
+
+    [Fact]
     public void TheCaptionFollowsTheClawThroughADrop()
     {
         var seen = new List<string>();
