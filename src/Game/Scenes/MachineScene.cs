@@ -1,6 +1,7 @@
 using System.Drawing;
 using System.Numerics;
 using ClawCrane.Game.Claw.Rig;
+using ClawCrane.Game.Progress;
 using ClawCrane.Game.Shop;
 using ClawCrane.Game.Util;
 using ClawCrane.Platform;
@@ -55,6 +56,7 @@ public static class MachineScene
         var chuteMouth = scene.Create("ChuteMouth");
         chuteMouth.Transform.Position = ChuteCentre + new Vector3(0, LipHeight, 0);
         MachineHud.Build(scene, claw, mainCamera, chute: chuteMouth.Transform, sideView: sideCamera);
+        scene.Create("SaveOnBackground").Add<SaveOnBackground>();
         if (Engine.Current?.KeptAlive.Find(MenuLayer.RootName) is { } menus)
             scene.Create("QuitOnEscape").Add(new QuitPanelOnEscape { QuitPanel = MenuLayer.Part(menus, MenuLayer.QuitPanel) });
         return parts;
