@@ -21,6 +21,9 @@ public static class CabinetBuilder
 
     private const float WallThickness = 0.5f;
 
+    /// <summary>Centre height of the trim round the top of the lower body: 0.12 high, its top half a millimetre under the pit's edge.</summary>
+    private const float TrimY = -0.0605f;
+
     public sealed record Cabinet(SceneObject Root, SceneObject Stopper, SoundSource CashSource);
 
     public static Cabinet Build(Scene scene, MachineLook look)
@@ -57,11 +60,12 @@ public static class CabinetBuilder
             new MeshPart(Mesh.Box(depth, height, PitHalf * 2), new Vector3(-sideZ, midY, 0)),
             new MeshPart(Mesh.Box(depth, height, PitHalf * 2), new Vector3(sideZ, midY, 0)),
             new MeshPart(Mesh.Box(OuterHalf * 2 + 0.1f, 0.25f, OuterHalf * 2 + 0.1f), new Vector3(0, Ground + 0.125f, 0), material: dark),
-            // A trim round the top edge, leaving the pit open.
-            new MeshPart(Mesh.Box(OuterHalf * 2 + 0.06f, 0.12f, depth + 0.06f), new Vector3(0, -0.06f, -sideZ), material: frame),
-            new MeshPart(Mesh.Box(OuterHalf * 2 + 0.06f, 0.12f, depth + 0.06f), new Vector3(0, -0.06f, sideZ), material: frame),
-            new MeshPart(Mesh.Box(depth + 0.06f, 0.12f, PitHalf * 2), new Vector3(-sideZ, -0.06f, 0), material: frame),
-            new MeshPart(Mesh.Box(depth + 0.06f, 0.12f, PitHalf * 2), new Vector3(sideZ, -0.06f, 0), material: frame),
+            // A trim round the top edge, leaving the pit open; its top sits a hair under the panels' and the pit floor's,
+            // so the body colour shows on top and the trim as a lip round it, never fighting them for the same pixels.
+            new MeshPart(Mesh.Box(OuterHalf * 2 + 0.06f, 0.12f, depth + 0.06f), new Vector3(0, TrimY, -sideZ), material: frame),
+            new MeshPart(Mesh.Box(OuterHalf * 2 + 0.06f, 0.12f, depth + 0.06f), new Vector3(0, TrimY, sideZ), material: frame),
+            new MeshPart(Mesh.Box(depth + 0.06f, 0.12f, PitHalf * 2), new Vector3(-sideZ, TrimY, 0), material: frame),
+            new MeshPart(Mesh.Box(depth + 0.06f, 0.12f, PitHalf * 2), new Vector3(sideZ, TrimY, 0), material: frame),
             // The prize door under the chute, framed.
             new MeshPart(Mesh.Box(1.3f, 1.0f, 0.04f), new Vector3(chuteX, -2.1f, -OuterHalf - 0.02f), material: frame),
             new MeshPart(Mesh.Box(1.1f, 0.8f, 0.05f), new Vector3(chuteX, -2.1f, -OuterHalf - 0.03f), material: dark),
