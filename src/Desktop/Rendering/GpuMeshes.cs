@@ -5,12 +5,14 @@ using Raylib_cs;
 
 namespace ClawCrane.Desktop.Rendering;
 
-/// <summary>The graphics card's copy of each primitive mesh, built on first use and kept until the window closes.</summary>
+/// <summary>The graphics card's copy of each primitive mesh, and of each composite's parts merged by material, built on first use and kept until the window closes.</summary>
 internal sealed unsafe class GpuMeshes : IDisposable
 {
     private readonly Dictionary<Mesh, RlMesh> _uploaded = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Mesh, GpuBatch[]> _batches = new(ReferenceEqualityComparer.Instance);
+    private readonly List<RlMesh> _merged = new();
 
-    public int Count => _uploaded.Count;
+    public int Count => _uploaded.Count + _merged.Count;
 
     public RlMesh Get(Mesh mesh)
     {
@@ -20,7 +22,24 @@ internal sealed unsafe class GpuMeshes : IDisposable
         return uploaded;
     }
 
-    private static RlMesh Upload(MeshGeometry g)
+    /// <summary>A composite's parts merged into one mesh per material, with the parts kept for drawing one by one.</summary>
+    public GpuBatch[] Batches(Mesh composite)
+    {
+        if (_batches.TryGetValue(composite, out var found)) return found;
+        var batches = MeshMerger.BatchByMaterial(composite);
+        var gpu = new GpuBatch[batches.Count];
+        for (var i = 0; i < batches.Count; i++)
+        {
+            var mesh = Upload(batches[i].Geometry);
+            _merged.Add(mesh);
+            gpu[i] = new GpuBatch(mesh, batches[i]);
+        }
+        _batches.Add(composite, gpu);
+        return gpu;
+    }
+
+    /// <summary>Puts a geometry on the graphics card; the caller unloads it.</summary>
+    public static RlMesh Upload(MeshGeometry g)
     {
         var mesh = new RlMesh(g.Positions.Length, g.TriangleCount);
         mesh.AllocVertices();
@@ -42,6 +61,16 @@ internal sealed unsafe class GpuMeshes : IDisposable
     public void Dispose()
     {
         foreach (var mesh in _uploaded.Values) Raylib.UnloadMesh(mesh);
+        foreach (var mesh in _merged) Raylib.UnloadMesh(mesh);
         _uploaded.Clear();
+        _merged.Clear();
+        _batches.Clear();
     }
+}
+
+/// <summary>One material's share of a composite on the graphics card.</summary>
+internal sealed class GpuBatch(RlMesh merged, MeshBatch batch)
+{
+    public RlMesh Merged { get; } = merged;
+    public MeshBatch Batch { get; } = batch;
 }

@@ -12,8 +12,11 @@ namespace ClawCrane.Desktop.Rendering;
 
 /// <summary>Draws the 3D scene for every camera: solid meshes, then glass, sprites and 3D texts back to front.</summary>
 /// <remarks>
-/// The draw list is rebuilt each frame into arrays that only ever grow, and meshes and textures are cached
-/// on the graphics card, so steady frames allocate nothing.
+/// <para>The draw list is rebuilt each frame into arrays that only ever grow, and meshes and textures are cached
+/// on the graphics card, so steady frames allocate nothing.</para>
+/// <para>A composite mesh costs one draw per solid material: its parts of that material are merged into one mesh
+/// on the card. Parts of see-through materials are still drawn one by one, so they keep sorting back to front.
+/// Each line of 3D text is one mesh of letters, one draw. Each camera skips what lies wholly outside its view.</para>
 /// </remarks>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -32,6 +35,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly RenderQueue _solid = new();
     private readonly RenderQueue _blended = new();
     private readonly Mesh _unitQuad = Mesh.Quad(1, 1);
+    private readonly TextMeshes _textMeshes = new();
     private RlMaterial _material;
     private DrawItem[] _items = new DrawItem[128];
     private int _itemCount;
@@ -98,6 +102,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void Collect()
     {
         _itemCount = 0;
+        _textMeshes.Trim();
         for (var i = 0; i < _meshRenderers.Count; i++)
         {
             var r = _meshRenderers[i];
@@ -119,6 +124,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             item = new DrawItem
             {
                 Kind = ItemKind.Sprite, Mesh = _meshes.Get(_unitQuad), World = world, Centre = world.Translation,
+                Bounds = _unitQuad.LocalBounds.Transformed(world), Cullable = true,
                 Color = ToVector(s.Color), UvTransform = uvTransform, Texture = sprite.Texture,
                 Unlit = true, Blended = true, SortingOrder = s.SortingOrder,
             };
@@ -127,11 +133,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             var t = _texts[i];
             if (!t.Visible || t.Text.Length == 0) continue;
+            var font = _font ??= UiFonts.For(TextPixelSize);
+            var line = _textMeshes.Get(font, t.Text);
+            if (line.Empty) continue;
             ref var item = ref NewItem();
             var world = t.Transform.LocalToWorld;
             item = new DrawItem
             {
-                Kind = ItemKind.Text, Text = t, Mesh = _meshes.Get(_unitQuad), World = world, Centre = world.Translation,
+                Kind = ItemKind.Text, Text = t, Line = line, Mesh = line.Mesh, World = world, Centre = world.Translation,
                 Color = ToVector(t.Color), Unlit = true, Blended = true, SortingOrder = t.SortingOrder,
             };
         }
@@ -139,21 +148,43 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void AddMesh(Mesh mesh, Matrix4x4 world, Material? material)
     {
-        if (mesh.Shape == MeshShape.Composite)
+        if (mesh.Shape != MeshShape.Composite)
         {
-            var parts = mesh.Parts;
-            for (var i = 0; i < parts.Count; i++) AddMesh(parts[i].Mesh, parts[i].LocalMatrix * world, parts[i].Material ?? material);
+            AddItem(_meshes.Get(mesh), mesh.LocalBounds, world, material ?? DefaultMaterial);
             return;
         }
-        material ??= DefaultMaterial;
+        var batches = _meshes.Batches(mesh);
+        for (var b = 0; b < batches.Length; b++)
+        {
+            var batch = batches[b].Batch;
+            var batchMaterial = batch.Material ?? material ?? DefaultMaterial;
+            if (!IsBlended(batchMaterial))
+            {
+                AddItem(batches[b].Merged, batch.Bounds, world, batchMaterial);
+                continue;
+            }
+            var pieces = batch.Pieces;
+            for (var i = 0; i < pieces.Count; i++)
+            {
+                var piece = pieces[i];
+                AddItem(_meshes.Get(piece.Mesh), piece.Mesh.LocalBounds, piece.LocalMatrix * world, batchMaterial);
+            }
+        }
+    }
+
+    private static bool IsBlended(Material material) => material.Transparent || material.Color.A < 255;
+
+    private void AddItem(RlMesh mesh, in AxisAlignedBox localBounds, in Matrix4x4 world, Material material)
+    {
         ref var item = ref NewItem();
         item = new DrawItem
         {
-            Kind = ItemKind.Mesh, Mesh = _meshes.Get(mesh), World = world, Centre = Vector3.Transform(mesh.LocalBounds.Center, world),
+            Kind = ItemKind.Mesh, Mesh = mesh, World = world, Centre = Vector3.Transform(localBounds.Center, world),
+            Bounds = localBounds.Transformed(world), Cullable = true,
             Color = ToVector(material.Color),
             UvTransform = new Vector4(material.TextureScale.X, material.TextureScale.Y, material.TextureOffset.X, material.TextureOffset.Y),
             Texture = material.Texture, Unlit = material.Unlit, Shininess = material.Shininess, Specular = material.Specular,
-            Blended = material.Transparent || material.Color.A < 255, SortingOrder = 0,
+            Blended = IsBlended(material), SortingOrder = 0,
         };
     }
 
@@ -186,6 +217,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.Viewport((int)(x * sx), (int)((screenHeight - y - h) * sy), (int)(w * sx), (int)(h * sy));
 
         var viewProjection = camera.ViewMatrix * camera.ProjectionMatrix(w / (float)h);
+        var frustum = Frustum.FromViewProjection(viewProjection);
         var cameraPosition = camera.Transform.Position;
         var cameraForward = camera.Transform.Forward;
         SetLights(cameraPosition);
@@ -195,6 +227,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (var i = 0; i < _itemCount; i++)
         {
             ref var item = ref _items[i];
+            if (item.Cullable && !frustum.Intersects(item.Bounds)) continue;
             var depth = Vector3.Dot(item.Centre - cameraPosition, cameraForward);
             if (item.Blended) _blended.Add(i, item.SortingOrder, depth);
             else _solid.Add(i, 0, depth);
@@ -258,11 +291,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void DrawText(ref DrawItem item, in Matrix4x4 viewProjection, Camera camera)
     {
         var text = item.Text!;
-        var font = _font ??= UiFonts.For(TextPixelSize);
+        var line = item.Line!;
+        var font = _font!.Value;
         var scale = text.Size / font.BaseSize;
-        var width = 0f;
-        for (var i = 0; i < text.Text.Length; i++) width += UiFonts.Advance(font, text.Text[i], out _);
-        var startX = text.Align switch { UiAlign.Start => 0f, UiAlign.End => -width, _ => -width * 0.5f } * scale;
+        var startX = text.Align switch { UiAlign.Start => 0f, UiAlign.End => -line.Width, _ => -line.Width * 0.5f };
 
         var world = item.World;
         if (text.FaceCamera)
@@ -272,31 +304,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
             world = Matrix4x4.CreateScale(text.Transform.LossyScale) * Matrix4x4.CreateFromQuaternion(facing) * Matrix4x4.CreateTranslation(text.Transform.Position);
         }
 
+        // The line is laid out in font pixels from its start; align it, then bring it to the text's size.
+        var model = Matrix4x4.CreateTranslation(startX, 0, 0) * Matrix4x4.CreateScale(scale, scale, 1) * world;
         Rlgl.DisableBackfaceCulling();
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = font.Texture;
-        var atlasWidth = (float)font.Texture.Width;
-        var atlasHeight = (float)font.Texture.Height;
-        var pen = 0f;
-        for (var i = 0; i < text.Text.Length; i++)
-        {
-            var advance = UiFonts.Advance(font, text.Text[i], out var glyph);
-            var rec = font.Recs[glyph];
-            var info = font.Glyphs[glyph];
-            if (rec.Width > 0 && rec.Height > 0 && text.Text[i] != ' ')
-            {
-                var centre = new Vector3(
-                    startX + (pen + info.OffsetX + rec.Width * 0.5f) * scale,
-                    (font.BaseSize * 0.5f - info.OffsetY - rec.Height * 0.5f) * scale,
-                    0);
-                var model = Matrix4x4.CreateScale(rec.Width * scale, rec.Height * scale, 1) * Matrix4x4.CreateTranslation(centre) * world;
-                _shader.SetObject(model, viewProjection);
-                _shader.SetSurface(item.Color, new Vector4(rec.Width / atlasWidth, rec.Height / atlasHeight, rec.X / atlasWidth, rec.Y / atlasHeight),
-                    unlit: true, 1, 0);
-                Raylib.DrawMesh(item.Mesh, _material, Matrix4x4.Identity);
-                DrawCalls++;
-            }
-            pen += advance;
-        }
+        _shader.SetObject(model, viewProjection);
+        _shader.SetSurface(item.Color, new Vector4(1, 1, 0, 0), unlit: true, 1, 0);
+        Raylib.DrawMesh(item.Mesh, _material, Matrix4x4.Identity);
+        DrawCalls++;
     }
 
     private static Vector4 ToVector(DrawingColor c) => new(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
@@ -310,6 +325,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (_disposed) return;
         _disposed = true;
         _meshes.Dispose();
+        _textMeshes.Dispose();
         _textures.Dispose();
         _shader.Dispose();
     }
@@ -322,10 +338,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         public RlMesh Mesh;
         public Matrix4x4 World;
         public Vector3 Centre;
+        public AxisAlignedBox Bounds;
+        public bool Cullable;
         public Vector4 Color;
         public Vector4 UvTransform;
         public Texture2DData? Texture;
         public Text3D? Text;
+        public TextMesh? Line;
         public bool Unlit;
         public bool Blended;
         public float Shininess;
