@@ -214,7 +214,7 @@ public static class CabinetBuilder
             new(Mesh.Box(OuterHalf * 2 - 0.3f, MarqueeHeight - 0.3f, 0.02f), new Vector3(0, marqueeY, front - 0.01f), material: board),
             new(Mesh.Box(OuterHalf * 2 + 0.06f, 0.1f, 0.4f), new Vector3(0, marqueeY + MarqueeHeight / 2, front + 0.175f), material: frame),
         };
-        var bulbMesh = Mesh.Sphere(0.055f, 10, 6);
+        var bulbMesh = Mesh.Sphere(0.055f, 8, 5);
         const int across = 14;
         for (var i = 0; i < across; i++)
         {

@@ -8,12 +8,14 @@ internal sealed class ModelSketch
 {
     // Unit primitives, scaled per part, so every prize shares a handful of meshes.
     public static readonly Mesh UnitBox = Mesh.Box(1, 1, 1);
-    public static readonly Mesh UnitBall = Mesh.Sphere(0.5f);
-    public static readonly Mesh FineBall = Mesh.Sphere(0.5f, 40, 28);
-    public static readonly Mesh SmallBall = Mesh.Sphere(0.5f, 12, 8);
-    public static readonly Mesh UnitRod = Mesh.Cylinder(0.5f, 1f, 16);
-    public static readonly Mesh UnitDisc = Mesh.Cylinder(0.5f, 1f, 28);
-    public static readonly Mesh UnitCone = Mesh.Cone(0.5f, 1f, 16);
+    // A prize stands 40 to 80 pixels tall in the machine, so a few hundred triangles per round part are plenty.
+    public static readonly Mesh UnitBall = Mesh.Sphere(0.5f, 18, 12);
+    public static readonly Mesh FineBall = Mesh.Sphere(0.5f, 20, 14);
+    public static readonly Mesh KnobBall = Mesh.Sphere(0.5f, 10, 7);
+    public static readonly Mesh SmallBall = Mesh.Sphere(0.5f, 8, 5);
+    public static readonly Mesh UnitRod = Mesh.Cylinder(0.5f, 1f, 12);
+    public static readonly Mesh UnitDisc = Mesh.Cylinder(0.5f, 1f, 16);
+    public static readonly Mesh UnitCone = Mesh.Cone(0.5f, 1f, 12);
 
     /// <summary>Turns a part's y axis onto +x.</summary>
     public static readonly Quaternion AlongX = Orientation.FromEuler(0, 0, -90);
@@ -46,9 +48,19 @@ internal sealed class ModelSketch
     public ModelSketch Box(Material m, Vector3 at, Vector3 size, Quaternion? turn = null) => Part(UnitBox, m, at, turn, size);
 
     /// <summary>A ball or, with unequal sizes, an egg shape.</summary>
-    public ModelSketch Ball(Material m, Vector3 at, Vector3 size, Quaternion? turn = null) => Part(UnitBall, m, at, turn, size);
+    public ModelSketch Ball(Material m, Vector3 at, Vector3 size, Quaternion? turn = null) =>
+        Part(MathF.Min(size.X, MathF.Min(size.Y, size.Z)) < 0.06f ? FlatBall(size) : BallFor(MathF.Max(size.X, MathF.Max(size.Y, size.Z))), m, at, turn, size);
 
-    public ModelSketch Ball(Material m, Vector3 at, float diameter) => Part(diameter < 0.08f ? SmallBall : UnitBall, m, at, null, new Vector3(diameter));
+    public ModelSketch Ball(Material m, Vector3 at, float diameter) => Part(BallFor(diameter), m, at, null, new Vector3(diameter));
+
+    /// <summary>Eyes and knobs need far fewer facets than a body.</summary>
+    private static Mesh BallFor(float size) => size < 0.08f ? SmallBall : size < 0.16f ? KnobBall : UnitBall;
+
+    /// <summary>Ears, fins and feet: a thin egg only shows its outline, so it takes the next coarser ball.</summary>
+    private static Mesh FlatBall(Vector3 size) => MathF.Max(size.X, MathF.Max(size.Y, size.Z)) < 0.08f ? SmallBall : KnobBall;
+
+    /// <summary>A slim capsule for legs, tails, trunks and the like.</summary>
+    public static Mesh Limb(float radius, float length) => Mesh.Capsule(radius, length, 10, 3);
 
     /// <summary>A cylinder of the given diameter and length along its turned y axis.</summary>
     public ModelSketch Rod(Material m, Vector3 at, float diameter, float length, Quaternion? turn = null) =>
@@ -68,13 +80,13 @@ internal sealed class ModelSketch
 
     /// <summary>A ring round the y axis of <paramref name="turn"/>.</summary>
     public ModelSketch Ring(Material m, Vector3 at, float radius, float tube, Quaternion? turn = null) =>
-        Part(Mesh.Torus(radius, tube, 32, 8), m, at, turn);
+        Part(Mesh.Torus(radius, tube, radius < 0.05f ? 10 : 16, 5), m, at, turn);
 
     /// <summary>A stripe painted round a body: a flattened ring whose outer edge stands a little proud of <paramref name="surfaceRadius"/>.</summary>
     public ModelSketch Band(Material m, Vector3 at, float surfaceRadius, float width, Quaternion? turn = null)
     {
         var tube = width * 0.5f;
-        return Part(Mesh.Torus(surfaceRadius - tube * 0.6f, tube, 40, 8), m, at, turn, new Vector3(1, 1.6f, 1));
+        return Part(Mesh.Torus(surfaceRadius - tube * 0.6f, tube, surfaceRadius < 0.2f ? 16 : 24, 4), m, at, turn, new Vector3(1, 1.6f, 1));
     }
 
     public ModelSketch SolidBox(Vector3 at, Vector3 size, Quaternion? turn = null) => Solid(PrizeShapeKind.Box, at, size, turn);

@@ -13,9 +13,9 @@ public static partial class PrizeCatalog
         var sketch = new ModelSketch()
             .Ball(Lavender, new Vector3(0, 0.31f, 0), new Vector3(0.48f, 0.34f, 0.36f))
             .Ball(Lavender, new Vector3(0.25f, 0.41f, 0), 0.28f)
-            .Part(Mesh.Capsule(0.045f, 0.16f), Lavender, new Vector3(0.38f, 0.33f, 0), Lean(-20))
-            .Part(Mesh.Capsule(0.038f, 0.13f), Lavender, new Vector3(0.415f, 0.23f, 0), Lean(-5))
-            .Part(Mesh.Capsule(0.032f, 0.1f), Lavender, new Vector3(0.45f, 0.17f, 0), Lean(-70))
+            .Part(Limb(0.045f, 0.16f), Lavender, new Vector3(0.38f, 0.33f, 0), Lean(-20))
+            .Part(Limb(0.038f, 0.13f), Lavender, new Vector3(0.415f, 0.23f, 0), Lean(-5))
+            .Part(Limb(0.032f, 0.1f), Lavender, new Vector3(0.45f, 0.17f, 0), Lean(-70))
             .Ball(Lavender, new Vector3(0.2f, 0.44f, 0.15f), new Vector3(0.05f, 0.26f, 0.22f), Orientation.FromEuler(-20, 20, 0))
             .Ball(Lavender, new Vector3(0.2f, 0.44f, -0.15f), new Vector3(0.05f, 0.26f, 0.22f), Orientation.FromEuler(20, -20, 0))
             .Ball(Pink, new Vector3(0.222f, 0.44f, 0.15f), new Vector3(0.03f, 0.19f, 0.15f), Orientation.FromEuler(-20, 20, 0))
@@ -48,7 +48,7 @@ public static partial class PrizeCatalog
             .Cone(White, new Vector3(-0.22f, 0.29f, 0), 0.14f, 0.12f, Lean(60))
             .Ball(White, new Vector3(-0.03f, 0.27f, 0.135f), new Vector3(0.28f, 0.13f, 0.04f), Lean(10))
             .Ball(White, new Vector3(-0.03f, 0.27f, -0.135f), new Vector3(0.28f, 0.13f, 0.04f), Lean(10))
-            .Part(Mesh.Capsule(0.045f, 0.28f), White, new Vector3(0.16f, 0.42f, 0), Lean(-12))
+            .Part(Limb(0.045f, 0.28f), White, new Vector3(0.16f, 0.42f, 0), Lean(-12))
             .Ring(Blue, new Vector3(0.15f, 0.37f, 0), 0.045f, 0.016f, Lean(-12))
             .Ball(White, new Vector3(0.2f, 0.56f, 0), 0.12f)
             .Cone(Orange, new Vector3(0.3f, 0.55f, 0), 0.06f, 0.1f, Lean(-95))
@@ -83,8 +83,8 @@ public static partial class PrizeCatalog
             .Cone(Ginger, new Vector3(0.2f, 0.5f, -0.065f), 0.09f, 0.09f, Orientation.FromEuler(-22, 0, 0))
             .Cone(Pink, new Vector3(0.215f, 0.495f, 0.063f), 0.05f, 0.06f, Orientation.FromEuler(22, 0, 0))
             .Cone(Pink, new Vector3(0.215f, 0.495f, -0.063f), 0.05f, 0.06f, Orientation.FromEuler(-22, 0, 0))
-            .Part(Mesh.Capsule(0.03f, 0.2f), Ginger, new Vector3(-0.25f, 0.3f, 0), Lean(55))
-            .Part(Mesh.Capsule(0.03f, 0.16f), DarkGinger, new Vector3(-0.31f, 0.42f, 0), Lean(10));
+            .Part(Limb(0.03f, 0.2f), Ginger, new Vector3(-0.25f, 0.3f, 0), Lean(55))
+            .Part(Limb(0.03f, 0.16f), DarkGinger, new Vector3(-0.31f, 0.42f, 0), Lean(10));
         // Tabby stripes round the back.
         foreach (var x in (ReadOnlySpan<float>)[-0.12f, -0.05f, 0.02f])
         {
@@ -109,9 +109,9 @@ public static partial class PrizeCatalog
     {
         var sketch = new ModelSketch()
             .Ball(White, new Vector3(0, 0.36f, 0), new Vector3(0.46f, 0.24f, 0.24f))
-            .Part(Mesh.Capsule(0.055f, 0.26f), White, new Vector3(0.24f, 0.5f, 0), Lean(-35))
+            .Part(Limb(0.055f, 0.26f), White, new Vector3(0.24f, 0.5f, 0), Lean(-35))
             .Box(Ink, new Vector3(0.2f, 0.53f, 0), new Vector3(0.03f, 0.22f, 0.03f), Lean(-35))
-            .Part(Mesh.Capsule(0.055f, 0.22f), White, new Vector3(0.35f, 0.59f, 0), Lean(-115))
+            .Part(Limb(0.055f, 0.22f), White, new Vector3(0.35f, 0.59f, 0), Lean(-115))
             .Ball(Ink, new Vector3(0.44f, 0.55f, 0), new Vector3(0.09f, 0.09f, 0.1f))
             .Ring(Ink, new Vector3(0.35f, 0.59f, 0), 0.056f, 0.012f, Lean(-115))
             .Ball(Ink, new Vector3(0.34f, 0.63f, 0.05f), 0.03f)

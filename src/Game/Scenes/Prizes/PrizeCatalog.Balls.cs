@@ -55,7 +55,7 @@ public static partial class PrizeCatalog
         const float r = 0.3f;
         var sketch = new ModelSketch().Part(ModelSketch.FineBall, White, Vector3.Zero, scale: new Vector3(r * 2));
         // A five-sided lens: its rim sinks into the ball, its domed middle stands just proud of it.
-        var patch = Mesh.Sphere(0.5f, 5, 6);
+        var patch = Mesh.Sphere(0.5f, 5, 4);
         // The twelve black pentagons sit where the corners of an icosahedron would.
         var phi = (1 + MathF.Sqrt(5)) / 2;
         foreach (var one in (ReadOnlySpan<float>)[-1, 1])
@@ -86,7 +86,7 @@ public static partial class PrizeCatalog
     private static PrizeModel TennisBall()
     {
         const float r = 0.26f;
-        const int steps = 32;
+        const int steps = 24;
         var sketch = new ModelSketch().Part(ModelSketch.FineBall, Felt, Vector3.Zero, scale: new Vector3(r * 2));
         // The seam: two lobes that wind round the ball and meet, a closed curve lying on the sphere.
         const float big = 0.7f, small = 1 - big;
@@ -96,7 +96,7 @@ public static partial class PrizeCatalog
             var t = 2 * MathF.PI * i / steps;
             return new Vector3(big * MathF.Cos(t) + small * MathF.Cos(3 * t), lift * MathF.Sin(2 * t), big * MathF.Sin(t) - small * MathF.Sin(3 * t)) * (r + 0.002f);
         }
-        var piece = Mesh.Capsule(0.5f, 2f, 8, 4);
+        var piece = Mesh.Capsule(0.5f, 2f, 6, 2);
         for (var i = 0; i < steps; i++)
         {
             var from = Seam(i);

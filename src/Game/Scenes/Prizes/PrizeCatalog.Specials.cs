@@ -38,7 +38,7 @@ public static partial class PrizeCatalog
             .Build(PrizeKind.GiftBox, "Gift Box", mass: 0.8f, friction: 0.8f);
     }
 
-    private static readonly Mesh SpotDisc = Mesh.Cylinder(0.035f, 0.004f, 16);
+    private static readonly Mesh SpotDisc = Mesh.Cylinder(0.035f, 0.004f, 10);
 
     private static PrizeModel Robot()
     {

@@ -11,7 +11,7 @@ public static partial class PrizeCatalog
     private static PrizeModel Airplane()
     {
         var sketch = new ModelSketch()
-            .Part(Mesh.Capsule(0.1f, 0.7f), Red, new Vector3(0, 0.2f, 0), AlongX)
+            .Part(Mesh.Capsule(0.1f, 0.7f, 16, 5), Red, new Vector3(0, 0.2f, 0), AlongX)
             .Cone(Yellow, new Vector3(0.38f, 0.2f, 0), 0.1f, 0.08f, AlongX)
             .Box(Ink, new Vector3(0.375f, 0.2f, 0), new Vector3(0.015f, 0.3f, 0.045f))
             .Box(Ink, new Vector3(0.375f, 0.2f, 0), new Vector3(0.015f, 0.045f, 0.3f))
