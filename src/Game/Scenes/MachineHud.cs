@@ -38,12 +38,36 @@ public static class MachineHud
         SceneObject HomeIcon2)
     {
         /// <summary>The kept-alive menu layer's objects, or null when no menu layer has been built in this run.</summary>
-        public static MenuPanels? FromMenuLayer(Engine? engine)
+        public static MenuPanels? FromMenuLayer(Engine? engine) =>
+            engine?.KeptAlive.Find(MenuLayer.RootName) is { } layer ? Of(layer) : null;
+
+        /// <summary>The objects of the menu layer under <paramref name="layer"/>, kept alive or still being built.</summary>
+        public static MenuPanels Of(SceneObject layer)
         {
-            if (engine?.KeptAlive.Find(MenuLayer.RootName) is not { } layer) return null;
             SceneObject Part(string name) => MenuLayer.Part(layer, name);
             return new MenuPanels(Part(MenuLayer.LevelSelect), Part(MenuLayer.HomeMenu), Part(MenuLayer.EnterButton), Part(MenuLayer.ShopButton),
                 Part(MenuLayer.MissionButton), Part(MenuLayer.SpinCount), Part(MenuLayer.NextSpinTimer), Part(MenuLayer.HomeIcon2));
+        }
+
+        /// <summary>Makes <paramref name="button"/> a way back to <paramref name="scene"/> that restores these panels and saves.</summary>
+        public LoadSceneButtonBack BackButton(UiButton button, string scene, SoundSource speaker)
+        {
+            var back = button.Owner.Add(new LoadSceneButtonBack
+            {
+                ButtonSound = GameSounds.Click,
+                SoundSource = speaker,
+                LevelSelect = LevelSelect,
+                HomeMenu = HomeMenu,
+                EnterButton = EnterButton,
+                ShopButton = ShopButton,
+                MissionButton = MissionButton,
+                SpinCount = SpinCount,
+                NextSpinTimer = NextSpinTimer,
+                HomeIcon2 = HomeIcon2,
+                sceneToLoad = scene,
+            });
+            button.BindClick(back, nameof(LoadSceneButtonBack.OnButtonClick));
+            return back;
         }
 
         /// <summary>Hidden objects in <paramref name="scene"/> in place of the menu layer's, for a machine started on its own.</summary>
@@ -142,21 +166,7 @@ public static class MachineHud
         // The menu layer's speaker outlives the scene change; a machine started on its own plays the click from the canvas.
         var speaker = Engine.Current?.KeptAlive.Find(MenuLayer.RootName) is { } layer ? MenuLayer.Speaker(layer) : root.Add(new SoundSource());
         var button = UiStyle.RoundButton(root, "BackButton", Ui.At(UiAnchor.TopLeft, 32, 28, 112, 112), UiIcons.Back, UiStyle.Pink);
-        var back = button.Owner.Add(new LoadSceneButtonBack
-        {
-            ButtonSound = GameSounds.Click,
-            SoundSource = speaker,
-            LevelSelect = panels.LevelSelect,
-            HomeMenu = panels.HomeMenu,
-            EnterButton = panels.EnterButton,
-            ShopButton = panels.ShopButton,
-            MissionButton = panels.MissionButton,
-            SpinCount = panels.SpinCount,
-            NextSpinTimer = panels.NextSpinTimer,
-            HomeIcon2 = panels.HomeIcon2,
-            sceneToLoad = HomeSceneName,
-        });
-        button.BindClick(back, nameof(LoadSceneButtonBack.OnButtonClick));
+        var back = panels.BackButton(button, HomeSceneName, speaker);
         return (back, button);
     }
 

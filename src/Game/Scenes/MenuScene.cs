@@ -46,7 +46,10 @@ internal static class MenuScene
         /// <summary>The layer's click sound, which keeps playing across the scene change that a button starts.</summary>
         public SoundSource Speaker { get; } = MenuLayer.Speaker(layer);
 
+        /// <summary>The menu layer's root.</summary>
+        public SceneObject Layer { get; } = layer;
+
         /// <summary>A part of the menu layer by its name.</summary>
-        public SceneObject Part(string partName) => MenuLayer.Part(layer, partName);
+        public SceneObject Part(string partName) => MenuLayer.Part(Layer, partName);
     }
 }

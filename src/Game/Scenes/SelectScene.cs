@@ -1,6 +1,5 @@
 using System.Drawing;
 using System.Numerics;
-using ClawCrane.Game.Progress;
 using ClawCrane.Platform;
 
 namespace ClawCrane.Game.Scenes;
@@ -31,24 +30,9 @@ public static class SelectScene
 
     private static void BuildCanvas(MenuScene.Canvas canvas)
     {
-
         // The menu layer's home icon is drawn over the left end of this button.
         var button = UiStyle.Button(canvas.Root, BackButtonName, MenuLayer.BackButtonRect(), "HOME", UiStyle.Blue);
         button.Owner.Transform.Children[^1].Owner.Require<UiRect>().Fill(96, 6, 18, 6);
-        var back = button.Owner.Add(new LoadSceneButtonBack
-        {
-            ButtonSound = GameSounds.Click,
-            SoundSource = canvas.Speaker,
-            LevelSelect = canvas.Part(MenuLayer.LevelSelect),
-            HomeMenu = canvas.Part(MenuLayer.HomeMenu),
-            EnterButton = canvas.Part(MenuLayer.EnterButton),
-            ShopButton = canvas.Part(MenuLayer.ShopButton),
-            MissionButton = canvas.Part(MenuLayer.MissionButton),
-            SpinCount = canvas.Part(MenuLayer.SpinCount),
-            NextSpinTimer = canvas.Part(MenuLayer.NextSpinTimer),
-            HomeIcon2 = canvas.Part(MenuLayer.HomeIcon2),
-            sceneToLoad = GameScenes.Home,
-        });
-        button.BindClick(back, nameof(LoadSceneButtonBack.OnButtonClick));
+        MachineHud.MenuPanels.Of(canvas.Layer).BackButton(button, GameScenes.Home, canvas.Speaker);
     }
 }
