@@ -1,3 +1,4 @@
+using ClawCrane.Game.Util;
 using ClawCrane.Platform;
 
 namespace ClawCrane.Game.Claw;
@@ -21,8 +22,7 @@ public sealed class MissionManager : Behaviour
 
     protected override void OnCreated()
     {
-        if (Engine.CountActiveWithTag(ManagerTag) >= 2) Owner.Destroy();
-        Owner.KeepAlive();
+        SingleKeptInstance.Claim(this, ManagerTag);
     }
 
     protected override void OnFirstFrame() => Mission = Store.GetInt(MISSION, PrizeMission);

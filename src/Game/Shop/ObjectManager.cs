@@ -1,3 +1,4 @@
+using ClawCrane.Game.Util;
 using ClawCrane.Platform;
 
 namespace ClawCrane.Game.Shop;
@@ -40,8 +41,7 @@ public sealed class ObjectManager : Behaviour
 
     protected override void OnCreated()
     {
-        if (Engine.CountActiveWithTag(SingleInstanceTag) >= 2) Owner.Destroy();
-        Owner.KeepAlive();
+        SingleKeptInstance.Claim(this, SingleInstanceTag);
     }
 
     protected override void OnFirstFrame()
