@@ -30,18 +30,33 @@ internal sealed unsafe class DesktopHost
 
     private int Run()
     {
-        var dataFolder = DataFolder.Resolve(_options.DataDir);
-        Directory.CreateDirectory(dataFolder);
-        using var log = GameLog.ToConsoleAndFile(Path.Combine(dataFolder, GameLog.FileName));
-        using var store = FileSettingsStore.InFolder(dataFolder, log);
-        var engine = new Engine(DesktopScenes.Create(), store, new SystemClock(), log);
+        if (_options.ScreenshotPath is { } shot && ScreenshotProblem(shot) is { } shotProblem)
+        {
+            Console.Error.WriteLine(shotProblem);
+            return ExitCodes.CannotRun;
+        }
+        using var profile = LocalProfile.TryOpen(_options.DataDir, null, out var folderProblem);
+        if (profile is null)
+        {
+            Console.Error.WriteLine(folderProblem);
+            return ExitCodes.CannotRun;
+        }
+        var log = profile.Log;
+        var engine = new Engine(DesktopScenes.Create(), profile.Store, new SystemClock(), log);
         if (!engine.Scenes.Contains(_options.Scene))
         {
             Console.Error.WriteLine($"There is no scene named '{_options.Scene}'. Scenes: {string.Join(", ", engine.Scenes.Names)}");
-            return 2;
+            return ExitCodes.Usage;
         }
 
+        using var signals = new EndingSignals();
         OpenWindow();
+        WindowLoss.Install((line, exitCode) =>
+        {
+            log.Line(line);
+            EndRun(engine);
+            profile.Dispose();
+        });
         var ui = UiSystem.For(engine);
         var picker = engine.AddSystem(new PointerPicker(engine));
         picker.IsCovered = _ => ui.ConsumedPointer;
@@ -55,14 +70,16 @@ internal sealed unsafe class DesktopHost
         var measuring = _options.MeasureFrames > 0;
         var lastFrame = measuring ? WarmUpFrames + _options.MeasureFrames : _options.ScreenshotPath is not null ? _options.Frames : int.MaxValue;
         var times = new FrameTimes(_options.MeasureFrames);
+        var screenshotSaved = _options.ScreenshotPath is null;
         long allocatedBefore = 0;
         for (var frame = 1; frame <= lastFrame; frame++)
         {
-            if (Raylib.WindowShouldClose() || engine.QuitRequested) break;
+            if (Raylib.WindowShouldClose() || engine.QuitRequested || signals.Received is not null) break;
             if (measuring && frame == WarmUpFrames + 1) allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             var started = Stopwatch.GetTimestamp();
 
             _input.Poll(engine);
+            _options.Script?.Advance(engine);
             FollowWindowState(engine);
             var width = Raylib.GetScreenWidth();
             var height = Raylib.GetScreenHeight();
@@ -78,7 +95,7 @@ internal sealed unsafe class DesktopHost
                 renderer.Draw(width, height);
                 engine.RunGuiHooks();
                 UiDrawer.Draw(engine, width, height);
-                if (frame == lastFrame && _options.ScreenshotPath is { } path) SaveScreenshot(path, log);
+                if (frame == lastFrame && _options.ScreenshotPath is { } path) screenshotSaved = SaveScreenshot(path, log);
             }
             Raylib.EndDrawing();
             if (measuring && frame > WarmUpFrames) times.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
@@ -91,14 +108,28 @@ internal sealed unsafe class DesktopHost
                 + FormattableString.Invariant($"{perFrame:0.#} bytes allocated per frame; {renderer.DrawCalls} draw calls"));
         }
 
-        // Closing the window is going to the background for good: the game gets its pause hook and saves.
-        engine.SetBackground(true);
+        if (signals.Received is { } signal) log.Line($"{signal} received; saving and closing");
+        EndRun(engine);
         log.Line("Claw Crane closing");
         audio.Close();
         renderer.Dispose();
         UiFonts.Unload();
         Raylib.CloseWindow();
-        return 0;
+        if (signals.Received is not null) return signals.ExitCode;
+        if (screenshotSaved) return ExitCodes.Success;
+        Console.Error.WriteLine($"Screenshot could not be saved to {Path.GetFullPath(_options.ScreenshotPath!)}.");
+        return ExitCodes.CannotRun;
+    }
+
+    /// <summary>Every ending goes to the background for good: the game gets its pause hooks and saves.</summary>
+    /// <remarks>
+    /// A game already in the background (a minimised window) saved when it went there, but frames ran on since,
+    /// and a claw cycle may have paid meanwhile; so it comes back for a moment and goes again.
+    /// </remarks>
+    private static void EndRun(Engine engine)
+    {
+        if (engine.InBackground) engine.SetBackground(false);
+        engine.SetBackground(true);
     }
 
     private void OpenWindow()
@@ -133,14 +164,33 @@ internal sealed unsafe class DesktopHost
         engine.SetBackground(Raylib.IsWindowMinimized() || _unfocused);
     }
 
-    private static void SaveScreenshot(string path, GameLog log)
+    /// <summary>Why a screenshot cannot be saved at <paramref name="path"/>, checked before any frame runs; null when it can be.</summary>
+    /// <remarks>A missing folder is created, as long as it can be.</remarks>
+    private static string? ScreenshotProblem(string path)
+    {
+        var full = path;
+        try
+        {
+            full = Path.GetFullPath(path);
+            if (Directory.Exists(full)) return $"Cannot save a screenshot to {full}: it is a folder";
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"Cannot save a screenshot to {full}: {DataFolder.Describe(full, e)}";
+        }
+    }
+
+    /// <summary>Saves the frame just drawn; a failure is told once, at the end of the run.</summary>
+    private static bool SaveScreenshot(string path, GameLog log)
     {
         Rlgl.DrawRenderBatchActive();
         var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         var image = Raylib.LoadImageFromScreen();
         var saved = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
-        log.Line(saved ? $"Screenshot saved to {full}" : $"Screenshot could not be saved to {full}");
+        if (saved) log.Line($"Screenshot saved to {full}");
+        return saved;
     }
 }

@@ -14,6 +14,9 @@ internal sealed record DesktopOptions
 
     public int Frames { get; init; } = 10;
 
+    /// <summary>Player actions the program performs by itself; null when the player plays.</summary>
+    public InputScript? Script { get; init; }
+
     /// <summary>Run this many frames without waiting for the display, print frame-time statistics, then end.</summary>
     public int MeasureFrames { get; init; }
 

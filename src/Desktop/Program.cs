@@ -1,6 +1,9 @@
 using System.CommandLine;
 using ClawCrane.Desktop;
 
+// Larger windows fail deep in the window system with an error that names no option.
+const int MaxWindowSide = 16384;
+
 var dataDir = new Option<string?>("--data-dir") { Description = "Folder for the settings file and the log (default: the per-user data folder).", HelpName = "DIR" };
 var scene = new Option<string>("--scene") { Description = "Scene to start in.", HelpName = "NAME", DefaultValueFactory = _ => DesktopScenes.StartScene };
 var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG of the window after --frames frames, then end.", HelpName = "PATH" };
@@ -10,14 +13,30 @@ var windowed = new Option<bool>("--windowed") { Description = "Run in a window (
 var fullscreen = new Option<bool>("--fullscreen") { Description = "Run full screen." };
 var width = new Option<int>("--width") { Description = "Window width in pixels.", DefaultValueFactory = _ => 1280 };
 var height = new Option<int>("--height") { Description = "Window height in pixels.", DefaultValueFactory = _ => 720 };
+var inputScript = new Option<string?>("--input-script")
+{
+    Description = "Player actions done by the program itself, separated by ';': click NAME, scene NAME, key KEY, frames N.",
+    HelpName = "STEPS",
+};
 
-var root = new RootCommand("Claw Crane, the claw-crane arcade game.") { dataDir, scene, screenshot, frames, measure, windowed, fullscreen, width, height };
+var root = new RootCommand("Claw Crane, the claw-crane arcade game.") { dataDir, scene, screenshot, frames, measure, windowed, fullscreen, width, height, inputScript };
 root.SetAction(result =>
 {
     if (result.GetValue(frames) < 1 || result.GetValue(width) < 1 || result.GetValue(height) < 1 || result.GetValue(measure) < 0)
     {
         Console.Error.WriteLine("--frames, --width and --height must be positive and --measure-frames not negative.");
-        return 2;
+        return ExitCodes.Usage;
+    }
+    if (result.GetValue(width) > MaxWindowSide || result.GetValue(height) > MaxWindowSide)
+    {
+        Console.Error.WriteLine($"The window can be at most {MaxWindowSide}×{MaxWindowSide} pixels; --width {result.GetValue(width)} --height {result.GetValue(height)} is larger.");
+        return ExitCodes.Usage;
+    }
+    InputScript? script = null;
+    if (result.GetValue(inputScript) is { } steps && (script = InputScript.Parse(steps, out var problem)) is null)
+    {
+        Console.Error.WriteLine(problem);
+        return ExitCodes.Usage;
     }
     return DesktopHost.Run(new DesktopOptions
     {
@@ -29,6 +48,7 @@ root.SetAction(result =>
         Fullscreen = result.GetValue(fullscreen) && !result.GetValue(windowed),
         Width = result.GetValue(width),
         Height = result.GetValue(height),
+        Script = script,
     });
 });
 return root.Parse(args).Invoke();

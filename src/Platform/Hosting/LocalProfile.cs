@@ -20,12 +20,27 @@ public sealed class LocalProfile : IDisposable
     public FileSettingsStore Store { get; }
 
     /// <summary>Resolves the data folder (see <see cref="DataFolder"/>), creates it, and opens the log and store there.</summary>
-    public static LocalProfile Open(string? dataDirOption, Func<string, string?>? environment = null)
+    /// <exception cref="IOException">The folder cannot be used; the message is one line for the player, naming the folder and why.</exception>
+    public static LocalProfile Open(string? dataDirOption, Func<string, string?>? environment = null) =>
+        TryOpen(dataDirOption, environment, out var problem) ?? throw new IOException(problem);
+
+    /// <summary>As <see cref="Open"/>, but a folder the game cannot use gives null and a one-line <paramref name="problem"/> ("Cannot use data folder …: reason").</summary>
+    public static LocalProfile? TryOpen(string? dataDirOption, Func<string, string?>? environment, out string problem)
     {
-        var folder = DataFolder.Resolve(dataDirOption, environment);
-        Directory.CreateDirectory(folder);
-        var log = GameLog.ToConsoleAndFile(Path.Combine(folder, GameLog.FileName));
-        return new LocalProfile(folder, log, FileSettingsStore.InFolder(folder, log));
+        problem = "";
+        string folder = dataDirOption ?? "";
+        try
+        {
+            folder = DataFolder.Resolve(dataDirOption, environment);
+            Directory.CreateDirectory(folder);
+            var log = GameLog.ToConsoleAndFile(Path.Combine(folder, GameLog.FileName));
+            return new LocalProfile(folder, log, FileSettingsStore.InFolder(folder, log));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            problem = $"Cannot use data folder {folder}: {DataFolder.Describe(folder, e)}";
+            return null;
+        }
     }
 
     public void Dispose()
