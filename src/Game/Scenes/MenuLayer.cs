@@ -1,6 +1,7 @@
 using System.Numerics;
 using ClawCrane.Game.Claw;
 using ClawCrane.Game.Progress;
+using ClawCrane.Game.Scenes.Notices;
 using ClawCrane.Game.Shop;
 using ClawCrane.Game.Util;
 using ClawCrane.Platform;
@@ -89,6 +90,7 @@ public static partial class MenuLayer
         var modal = UiStyle.Canvas(scene, ModalCanvasName, ModalSortOrder, root.Transform).Owner;
         var overlay = UiStyle.Canvas(scene, OverlayCanvasName, OverlaySortOrder, root.Transform).Owner;
         var quitPanel = BuildQuitPanel(overlay, speaker);
+        SaveProblemPanel.Build(overlay, speaker);
 
         var home = BuildHomeMenu(menu, modal, speaker);
         var select = BuildLevelSelect(menu, modal, speaker, quitPanel);

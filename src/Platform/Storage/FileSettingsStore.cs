@@ -295,7 +295,8 @@ public sealed class FileSettingsStore : SettingsStore, IDisposable
     private string SaveFailureReason(Exception e)
     {
         var folder = System.IO.Path.GetDirectoryName(Path)!;
-        if (Directory.Exists(Path) || Directory.Exists(TemporaryPath)) return $"a folder stands where the settings file belongs in {folder}";
+        foreach (var file in new[] { Path, TemporaryPath })
+            if (Directory.Exists(file)) return $"in {folder}, {System.IO.Path.GetFileName(file)} is a folder, not a file";
         if (e is UnauthorizedAccessException) return $"the game may not write in {folder}";
         return e.Message;
     }
