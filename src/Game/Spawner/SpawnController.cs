@@ -62,8 +62,11 @@ public sealed class SpawnController : Behaviour
 
     public static void ResumeWave() => isPaused = false;
 
-    public static void EventAdd(SpawnStates state, DelegateFtn callback) =>
+    public static void EventAdd(SpawnStates state, DelegateFtn callback)
+    {
+        events.RemoveAll(static record => HasLeft((DelegateFtn)record[CallbackKey]));
         events.Add(new Dictionary<string, object> { [StateKey] = state, [CallbackKey] = callback });
+    }
 
     public static void EventRemove(SpawnStates state)
     {
@@ -72,7 +75,7 @@ public sealed class SpawnController : Behaviour
     }
 
     /// <summary>Calls the callbacks registered for <paramref name="state"/> in order; callbacks may change the registry meanwhile.</summary>
-    /// <remarks>A callback whose behaviour has left the scene is dropped instead of called, or every visit to a scene would add a set.</remarks>
+    /// <remarks>A callback whose behaviour has left its scene is dropped instead of called (here and at the next registration), or every visit to a scene would add a set.</remarks>
     public static void EventInvoke(SpawnStates state)
     {
         var count = events.Count;
@@ -85,7 +88,7 @@ public sealed class SpawnController : Behaviour
                 var record = snapshot[i];
                 if ((SpawnStates)record[StateKey] != state || !events.Contains(record)) continue;
                 var callback = (DelegateFtn)record[CallbackKey];
-                if (callback.Target is Behaviour { Owner.IsLive: false })
+                if (HasLeft(callback))
                 {
                     events.Remove(record);
                     continue;
@@ -98,6 +101,8 @@ public sealed class SpawnController : Behaviour
             ArrayPool<Dictionary<string, object>>.Shared.Return(snapshot, clearArray: true);
         }
     }
+
+    private static bool HasLeft(DelegateFtn callback) => callback.Target is Behaviour { Owner.IsLive: false };
 
     public void ResetWaves()
     {
