@@ -11,11 +11,11 @@ public static class LoadingScreen
     public const string CanvasName = "LoadingCanvas";
     public const int SortOrder = 100;
 
-    /// <summary>Builds the loading screen into <paramref name="scene"/> unless a kept-alive one exists already.</summary>
-    public static void Ensure(Scene scene)
+    /// <summary>Builds the loading screen into the scene being built unless a kept-alive one exists already.</summary>
+    public static void Ensure(SceneBuild build)
     {
-        if (Engine.Current?.KeptAlive.Find(RootName) is not null) return;
-        Build(scene);
+        if (build.KeptAlive.Find(RootName) is not null) return;
+        Build(build.Scene);
     }
 
     public static ProgressSceneLoader Build(Scene scene)

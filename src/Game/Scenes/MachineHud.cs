@@ -37,10 +37,6 @@ public static class MachineHud
         SceneObject NextSpinTimer,
         SceneObject HomeIcon2)
     {
-        /// <summary>The kept-alive menu layer's objects, or null when no menu layer has been built in this run.</summary>
-        public static MenuPanels? FromMenuLayer(Engine? engine) =>
-            engine?.KeptAlive.Find(MenuLayer.RootName) is { } layer ? Of(layer) : null;
-
         /// <summary>The objects of the menu layer under <paramref name="layer"/>, kept alive or still being built.</summary>
         public static MenuPanels Of(SceneObject layer)
         {
@@ -85,16 +81,17 @@ public static class MachineHud
     /// <param name="scene">The machine scene; the HUD goes with it when it unloads.</param>
     /// <param name="claw">The machine's claw, whose phase the drop button and caption follow.</param>
     /// <param name="mainCamera">Projects the chute (or the paying prize) to place the payout pop-ups.</param>
-    /// <param name="panels">The menu layer's objects for the back button; null finds them in the kept-alive menu layer, or makes hidden stand-ins when there is none.</param>
+    /// <param name="panels">The menu layer's objects for the back button; null takes them from <paramref name="menuLayer"/>, or makes hidden stand-ins when there is none.</param>
     /// <param name="chute">Where pop-ups rise from; null to rise from the prize that paid.</param>
     /// <param name="sideView">The side-view inset camera, whose viewport the frame surrounds; null for <see cref="SideViewViewport"/>.</param>
+    /// <param name="menuLayer">The kept-alive menu layer, whose speaker plays the back button's click; null for a machine started on its own.</param>
     public static MachineHudView Build(Scene scene, MovimientosClaw claw, Camera mainCamera, MenuPanels? panels = null,
-        Transform? chute = null, Camera? sideView = null)
+        Transform? chute = null, Camera? sideView = null, SceneObject? menuLayer = null)
     {
         var canvas = Ui.Canvas(scene, "MachineHud", sortOrder: 5);
         var root = canvas.Owner;
 
-        var (back, backButton) = BuildBack(root, panels ?? MenuPanels.FromMenuLayer(Engine.Current) ?? MenuPanels.StandIns(scene));
+        var (back, backButton) = BuildBack(root, panels ?? (menuLayer is null ? MenuPanels.StandIns(scene) : MenuPanels.Of(menuLayer)), menuLayer);
         var (coinBadge, coinBadgeImage, coins) = Badge(root, "Coins", 176, 330, UiIcons.Coin, UiStyle.Gold);
         var (_, _, tries) = Badge(root, "Tries", 536, 250, UiIcons.Claw, UiStyle.Blue);
         var (mission, missionBar) = BuildMission(root);
@@ -161,10 +158,10 @@ public static class MachineHud
         return banner.Owner;
     }
 
-    private static (LoadSceneButtonBack, UiButton) BuildBack(SceneObject root, MenuPanels panels)
+    private static (LoadSceneButtonBack, UiButton) BuildBack(SceneObject root, MenuPanels panels, SceneObject? menuLayer)
     {
         // The menu layer's speaker outlives the scene change; a machine started on its own plays the click from the canvas.
-        var speaker = Engine.Current?.KeptAlive.Find(MenuLayer.RootName) is { } layer ? MenuLayer.Speaker(layer) : root.Add(new SoundSource());
+        var speaker = menuLayer is null ? root.Add(new SoundSource()) : MenuLayer.Speaker(menuLayer);
         var button = UiStyle.RoundButton(root, "BackButton", Ui.At(UiAnchor.TopLeft, 32, 28, 112, 112), UiIcons.Back, UiStyle.Pink);
         var back = panels.BackButton(button, HomeSceneName, speaker);
         return (back, button);

@@ -18,10 +18,13 @@ public static class MachineScene
 
     /// <summary>A recipe for the machine of <paramref name="look"/>, named after it; <paramref name="prizeSeed"/> shuffles the pit.</summary>
     public static SceneRecipe Recipe(MachineLook look, int prizeSeed = 7) =>
-        SceneRecipe.Simple(look.SceneName, scene => Build(scene, look, prizeSeed));
+        SceneRecipe.OneStep(look.SceneName, build => Build(build, look, prizeSeed));
 
-    public static MachineParts Build(Scene scene, MachineLook look, int prizeSeed)
+    public static MachineParts Build(SceneBuild build, MachineLook look, int prizeSeed)
     {
+        var scene = build.Scene;
+        // The menus of this run, when a menu scene came first; a machine started on its own has none.
+        var menus = MenuLayer.Kept(build.Engine);
         var (mainCamera, sideCamera) = BuildCameras(scene, look);
         BuildLights(scene, look);
         BuildHall(scene, look);
@@ -55,9 +58,9 @@ public static class MachineScene
         // Payout pop-ups rise from the chute's mouth.
         var chuteMouth = scene.Create("ChuteMouth");
         chuteMouth.Transform.Position = ChuteCentre + new Vector3(0, LipHeight, 0);
-        MachineHud.Build(scene, claw, mainCamera, chute: chuteMouth.Transform, sideView: sideCamera);
+        MachineHud.Build(scene, claw, mainCamera, chute: chuteMouth.Transform, sideView: sideCamera, menuLayer: menus);
         scene.Create("SaveOnBackground").Add<SaveOnBackground>();
-        if (Engine.Current?.KeptAlive.Find(MenuLayer.RootName) is { } menus)
+        if (menus is not null)
             scene.Create("QuitOnEscape").Add(new QuitPanelOnEscape { QuitPanel = MenuLayer.Part(menus, MenuLayer.QuitPanel) });
         return parts;
     }

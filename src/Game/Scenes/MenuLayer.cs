@@ -48,11 +48,11 @@ public static partial class MenuLayer
 
     /// <summary>The kept-alive layer, or a new one built into <paramref name="scene"/> when the run has none yet.</summary>
     /// <param name="selecting">For a new layer: open on the machine selection, as after the play click, rather than on the home panels.</param>
-    public static SceneObject Ensure(Scene scene, bool selecting)
+    public static SceneObject Ensure(SceneBuild build, bool selecting)
     {
-        LoadingScreen.Ensure(scene);
-        if (Engine.Current?.KeptAlive.Find(RootName) is { } kept) return kept;
-        var root = Build(scene);
+        LoadingScreen.Ensure(build);
+        if (Kept(build.Engine) is { } kept) return kept;
+        var root = Build(build.Scene);
         Part(root, LevelSelect).Active = selecting;
         Part(root, HomeIcon2).Active = selecting;
         Part(root, ShopButton).Active = !selecting;
@@ -64,9 +64,12 @@ public static partial class MenuLayer
     public static SceneObject Part(SceneObject root, string name) =>
         FindIn(root.Transform, name) ?? throw new ArgumentException($"The menu layer has no part named '{name}'.", nameof(name));
 
+    /// <summary>The engine's kept-alive layer, or null before a menu scene of this run has built it.</summary>
+    public static SceneObject? Kept(Engine engine) => engine.KeptAlive.Find(RootName);
+
     /// <summary>A part of the kept-alive layer by its name, for scenes loaded after the menus were built.</summary>
-    public static SceneObject Part(string name) =>
-        Part(Engine.Current?.KeptAlive.Find(RootName) ?? throw new InvalidOperationException("The menu layer has not been built yet."), name);
+    public static SceneObject Part(Engine engine, string name) =>
+        Part(Kept(engine) ?? throw new InvalidOperationException("The menu layer has not been built yet."), name);
 
     /// <summary>The click sound of the layer, which keeps playing across scene changes.</summary>
     public static SoundSource Speaker(SceneObject root) => Part(root, ClickSpeaker).Require<SoundSource>();

@@ -18,12 +18,13 @@ internal static class MenuScene
     /// <param name="fill">Puts the scene's own controls on its canvas.</param>
     public static SceneRecipe Recipe(string name, string canvasName, bool selecting, View view, float layerDone, float hallDone,
         Func<Scene, IEnumerable<float>> furnish, Action<Canvas> fill) =>
-        new(name, scene => Build(scene, canvasName, selecting, view, layerDone, hallDone, furnish, fill));
+        new(name, build => Build(build, canvasName, selecting, view, layerDone, hallDone, furnish, fill));
 
-    private static IEnumerable<float> Build(Scene scene, string canvasName, bool selecting, View view, float layerDone, float hallDone,
+    private static IEnumerable<float> Build(SceneBuild build, string canvasName, bool selecting, View view, float layerDone, float hallDone,
         Func<Scene, IEnumerable<float>> furnish, Action<Canvas> fill)
     {
-        var layer = MenuLayer.Ensure(scene, selecting);
+        var scene = build.Scene;
+        var layer = MenuLayer.Ensure(build, selecting);
         yield return layerDone;
 
         var camera = scene.Create("Main Camera").Add(new Camera { FieldOfView = view.FieldOfView, ClearColor = view.Sky });

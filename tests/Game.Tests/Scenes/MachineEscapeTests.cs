@@ -13,7 +13,7 @@ public class MachineEscapeTests : FreshProgramTest
         host.Load(GameScenes.Home);
         host.Load(GameScenes.Machine1);
         host.Step();
-        var quitPanel = MenuLayer.Part(MenuLayer.QuitPanel);
+        var quitPanel = MenuLayer.Part(host.Engine, MenuLayer.QuitPanel);
         Assert.False(quitPanel.Active, "the quit panel should start closed");
 
         host.Press(VirtualKey.Escape);

@@ -29,7 +29,7 @@ public sealed class HudRig : IDisposable
             _cashier = scene.Create("Cashier").Add<SoundSource>();
             Hud = MachineHud.Build(scene, claw, Camera);
         });
-        Ui = UiSystem.For(Host.Engine);
+        Ui = Host.Engine.RequireSystem<UiSystem>();
     }
 
     public ClawRig Machine { get; }

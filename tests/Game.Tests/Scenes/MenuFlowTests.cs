@@ -20,8 +20,8 @@ public class MenuFlowTests : FreshProgramTest
     }
 
     private string ActiveScene => _host.Engine.ActiveScene!.Name;
-    private static SceneObject Part(string name) => MenuLayer.Part(name);
-    private static UiButton Button(string name) => Part(name).Require<UiButton>();
+    private SceneObject Part(string name) => MenuLayer.Part(_host.Engine, name);
+    private UiButton Button(string name) => Part(name).Require<UiButton>();
     private UiButton SceneButton(string name) => _host.Engine.ActiveScene!.Find(name)!.Require<UiButton>();
     private LoadSceneButton Play => SceneButton(HomeScene.PlayButtonName).Owner.Require<LoadSceneButton>();
     private ProgressSceneLoader Loader => _host.Engine.FindFirst<ProgressSceneLoader>()!;
@@ -234,7 +234,7 @@ public class MenuFlowTests : FreshProgramTest
     public void ATapOnTheSceneButtonReachesItThroughTheMenuLayer(string scene, string button, int width, int height)
     {
         _store.SetInt(ObjectManager.ONETIME, 2);
-        var ui = UiSystem.For(_host.Engine);
+        var ui = _host.Engine.RequireSystem<UiSystem>();
         ui.ScreenSize = new System.Numerics.Vector2(width, height);
         Start(scene);
         var target = SceneButton(button).Owner;

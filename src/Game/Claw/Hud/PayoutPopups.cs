@@ -75,7 +75,7 @@ public sealed class PayoutPopups : Behaviour
         }
         _badgeSize = CoinBadge.Size;
         _badgeBorder = CoinBadgeImage.BorderColor;
-        _ui = UiSystem.For(Engine);
+        _ui = Engine.RequireSystem<UiSystem>();
         _onPaid = OnPaid;
         PrizePayout.Paid += _onPaid;
     }
