@@ -1,5 +1,5 @@
 using System.Numerics;
-using ClawCrane.Game.Scenes;
+using ClawCrane.Game.Scenes.Showcase;
 using ClawCrane.Platform;
 
 namespace ClawCrane.Desktop.Tests;

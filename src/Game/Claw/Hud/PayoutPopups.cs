@@ -1,5 +1,6 @@
 using System.Drawing;
 using System.Numerics;
+using ClawCrane.Game.Claw.Prizes;
 using ClawCrane.Platform;
 
 namespace ClawCrane.Game.Claw.Hud;
