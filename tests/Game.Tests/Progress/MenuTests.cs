@@ -1,4 +1,3 @@
-using ClawCrane.Game.Claw.Missions;
 using ClawCrane.Game.Progress;
 using ClawCrane.Game.Tests.Support;
 using ClawCrane.Platform;

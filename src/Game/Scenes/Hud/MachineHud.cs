@@ -16,71 +16,15 @@ namespace ClawCrane.Game.Scenes.Hud;
 /// the mission panel top right; the D-pad bottom left; the drop button bottom right with its hint above it;
 /// the phase caption bottom centre; the side-view inset on the right, above the drop button.
 /// </remarks>
-public static class MachineHud
+public static partial class MachineHud
 {
     /// <summary>The scene the back button returns to.</summary>
     public const string HomeSceneName = GameScenes.Home;
 
-    /// <summary>Where the side-view inset goes when the scene gives no camera for it, as fractions of the window from its top-left.</summary>
-    /// <remarks>It stays clear of the drop button and its hint at 16:9 and 4:3 alike; the machine's side camera can use it as its viewport.</remarks>
-    public static readonly RectangleF SideViewViewport = new(0.775f, 0.30f, 0.2f, 0.32f);
-
-    public const int PopupCount = 4;
-
     private static readonly Color Shadow = UiColors.Hex(0x120E22, 170);
 
-    /// <summary>The home-menu objects that the back button shows and hides; they live in the kept-alive menu layer.</summary>
-    public sealed record MenuPanels(
-        SceneObject LevelSelect,
-        SceneObject HomeMenu,
-        SceneObject EnterButton,
-        SceneObject ShopButton,
-        SceneObject MissionButton,
-        SceneObject SpinCount,
-        SceneObject NextSpinTimer,
-        SceneObject HomeIcon2)
-    {
-        /// <summary>The objects of the menu layer under <paramref name="layer"/>, kept alive or still being built.</summary>
-        public static MenuPanels Of(SceneObject layer)
-        {
-            SceneObject Part(string name) => MenuLayer.Part(layer, name);
-            return new MenuPanels(Part(MenuLayer.LevelSelect), Part(MenuLayer.HomeMenu), Part(MenuLayer.EnterButton), Part(MenuLayer.ShopButton),
-                Part(MenuLayer.MissionButton), Part(MenuLayer.SpinCount), Part(MenuLayer.NextSpinTimer), Part(MenuLayer.HomeIcon2));
-        }
-
-        /// <summary>Makes <paramref name="button"/> a way back to <paramref name="scene"/> that restores these panels and saves.</summary>
-        public LoadSceneButtonBack BackButton(UiButton button, string scene, SoundSource speaker)
-        {
-            var back = button.Owner.Add(new LoadSceneButtonBack
-            {
-                ButtonSound = GameSounds.Click,
-                SoundSource = speaker,
-                LevelSelect = LevelSelect,
-                HomeMenu = HomeMenu,
-                EnterButton = EnterButton,
-                ShopButton = ShopButton,
-                MissionButton = MissionButton,
-                SpinCount = SpinCount,
-                NextSpinTimer = NextSpinTimer,
-                HomeIcon2 = HomeIcon2,
-                sceneToLoad = scene,
-            });
-            button.BindClick(back, nameof(LoadSceneButtonBack.OnButtonClick));
-            return back;
-        }
-
-        /// <summary>Hidden objects in <paramref name="scene"/> in place of the menu layer's, for a machine started on its own.</summary>
-        public static MenuPanels StandIns(Scene scene)
-        {
-            var holder = scene.Create("MenuStandIns");
-            holder.Active = false;
-            SceneObject Make(string name) => scene.Create(name, holder.Transform);
-            return new MenuPanels(Make("LevelSelect"), Make("HomeMenu"), Make("EnterButton"), Make("ShopButton"),
-                Make("MissionButton"), Make("SpinCount"), Make("NextSpinTimer"), Make("HomeIcon2"));
-        }
-    }
-
     /// <summary>Builds the HUD into <paramref name="scene"/>.</summary>
+    /// <remarks>This file holds the read-outs and the on-screen controls; the pop-ups, the side-view frame and the menu panels have files of their own.</remarks>
     /// <param name="scene">The machine scene; the HUD goes with it when it unloads.</param>
     /// <param name="claw">The machine's claw, whose phase the drop button and caption follow.</param>
     /// <param name="mainCamera">Projects the chute (or the paying prize) to place the payout pop-ups.</param>
@@ -244,52 +188,5 @@ public static class MachineHud
         if (icon is not null) UiStyle.Icon(face.Owner, "Icon", Ui.At(UiAnchor.Centre, 0, 0, 88, 88), icon);
         obj.Add(new KeyButtonPressLook { Button = button, Face = faceRect, Depth = depth });
         return (button, face);
-    }
-
-    private static PayoutPopups BuildPopups(SceneObject root, UiCanvas canvas, Camera mainCamera, Transform? chute, UiRect coinBadge, UiImage coinBadgeImage)
-    {
-        var layer = Ui.Child(root, "Popups", Ui.Filling());
-        var pool = new UiRect[PopupCount];
-        for (var i = 0; i < pool.Length; i++)
-        {
-            var rect = new UiRect { AnchorMin = UiAnchor.TopLeft, AnchorMax = UiAnchor.TopLeft, Size = new Vector2(340, 110) };
-            var popup = Ui.Child(layer, "Popup", rect);
-            UiStyle.Icon(popup, "Coin", Ui.At(UiAnchor.Left, 0, 0, 80, 80), UiIcons.Coin);
-            var text = Ui.Text(popup, "Amount", Ui.Filling(90, 0, 0, 0), "", 80, UiStyle.GoldText);
-            text.HorizontalAlign = UiAlign.Start;
-            text.OutlineWidth = 6;
-            popup.Active = false;
-            pool[i] = rect;
-        }
-        return root.Add(new PayoutPopups
-        {
-            Canvas = canvas,
-            MainCamera = mainCamera,
-            Chute = chute,
-            Popups = pool,
-            CoinBadge = coinBadge,
-            CoinBadgeImage = coinBadgeImage,
-        });
-    }
-
-    private static SceneObject BuildSideViewFrame(SceneObject root, RectangleF viewport)
-    {
-        const float pad = 6;
-        var rect = new UiRect
-        {
-            AnchorMin = new Vector2(viewport.Left, viewport.Top),
-            AnchorMax = new Vector2(viewport.Right, viewport.Bottom),
-            Pivot = Vector2.Zero,
-            Position = new Vector2(-pad, -pad),
-            Size = new Vector2(2 * pad, 2 * pad),
-        };
-        var frame = Ui.Child(root, "SideViewFrame", rect);
-        frame.Add(new UiImage { Color = Color.Transparent, CornerRadius = 14, BorderColor = UiStyle.Gold, BorderWidth = 6, CatchesPointer = false });
-        var tab = Ui.Panel(frame, "Tab", Ui.At(UiAnchor.Top, 0, -26, 230, 50), UiColors.Hex(0xFFC83D), cornerRadius: 25);
-        tab.GradientBottom = UiColors.Hex(0xF29A1F);
-        tab.CatchesPointer = false;
-        var label = Ui.Text(tab.Owner, "Label", Ui.Filling(12, 2, 12, 2), "SIDE VIEW", 32, UiColors.Hex(0x4A1E00));
-        label.ShrinkToFit = true;
-        return frame;
     }
 }

@@ -31,24 +31,8 @@ public static class ClawRigBuilder
     public const float FingerThickness = 0.07f;
     public const float FingerWidth = 0.14f;
 
-    /// <summary>Pivot angles: open, and closed (straight down).</summary>
-    public const float OpenAngle = 20f;
-    public const float ClosedAngle = 0f;
-
-    public const float CloseSeconds = 0.8f;
-    public const float OpenSeconds = 0.5f;
-
     public const float HubRadius = 0.3f;
     public const float HubHeight = 0.28f;
-
-    /// <summary>Friction of the fingers and hub.</summary>
-    public const float GripFriction = 1.0f;
-
-    /// <summary>How much further a finger closes once it meets a prize: the strength of the grip.</summary>
-    public const float SqueezeDegrees = 1.5f;
-
-    /// <summary>How far the fingers ease open while the crane carries a prize to the chute.</summary>
-    public const float CarrySlackDegrees = 1f;
 
     /// <summary>The hook-height marker below the claw's origin: the lowest point of the fingertips' closing arc.</summary>
     public static float MarkerDrop
@@ -99,7 +83,7 @@ public static class ClawRigBuilder
 
         var claw = scene.Create("Claw");
         claw.Transform.Position = ClawOrigin(StartHeight, StartXz);
-        claw.Add(new PhysicsBody { Kind = BodyKind.Kinematic, Friction = GripFriction, CanSleep = false });
+        claw.Add(new PhysicsBody { Kind = BodyKind.Kinematic, Friction = ClawTuning.GripFriction, CanSleep = false });
         claw.Add(new CylinderCollider { Radius = HubRadius, Height = HubHeight });
         claw.Add(new MeshRenderer(Mesh.Composite(
             new MeshPart(Mesh.Cylinder(HubRadius, HubHeight), Vector3.Zero),
@@ -127,8 +111,8 @@ public static class ClawRigBuilder
             Tubos = tubos,
             Motor = motor,
             Gancho = gancho,
-            speed = Speed,
-            speed_Claw = VerticalSpeed,
+            speed = ClawTuning.Speed,
+            speed_Claw = ClawTuning.VerticalSpeed,
             AlturaGancho = marker.Transform,
             limitadorLeft = Limit(scene, "limitadorLeft", new Vector3(-SteeringHalf, TopHeight, 0)),
             limitadorRight = Limit(scene, "limitadorRight", new Vector3(SteeringHalf, TopHeight, 0)),
@@ -164,7 +148,7 @@ public static class ClawRigBuilder
             var heading = FingerHeading(i);
             var outwards = Vector3.Transform(Vector3.UnitX, Orientation.FromEuler(0, heading, 0));
             var at = outwards * PivotRadius + new Vector3(0, -PivotDrop, 0);
-            var pose = Orientation.FromEuler(0, heading, OpenAngle);
+            var pose = Orientation.FromEuler(0, heading, ClawTuning.OpenAngle);
 
             var pivot = scene.Create($"Pivot{i}", gancho.Transform);
             pivot.Transform.LocalPosition = at;
@@ -173,11 +157,11 @@ public static class ClawRigBuilder
             var finger = scene.Create($"Finger{i}", gancho.Transform);
             finger.Transform.LocalPosition = at;
             finger.Transform.LocalRotation = pose;
-            finger.Add(new PhysicsBody { Kind = BodyKind.Kinematic, Friction = GripFriction, CanSleep = false });
+            finger.Add(new PhysicsBody { Kind = BodyKind.Kinematic, Friction = ClawTuning.GripFriction, CanSleep = false });
             finger.Add(new MeshRenderer(knuckle, steel));
             var grip = finger.Add(new FingerGrip
             {
-                Driver = pivot.Transform, Claw = claw, Heading = heading, SqueezeDegrees = SqueezeDegrees, CarrySlackDegrees = CarrySlackDegrees,
+                Driver = pivot.Transform, Claw = claw, Heading = heading, SqueezeDegrees = ClawTuning.SqueezeDegrees, CarrySlackDegrees = ClawTuning.CarrySlackDegrees,
             });
             grips.Add(grip);
             AddFeelers(grip.Feelers, tipCentre, inwards, tipFace);
@@ -239,17 +223,17 @@ public static class ClawRigBuilder
     private static Animator BuildAnimator()
     {
         var opened = new AnimationClip("Opened", 0.1f, WrapMode.ClampForever);
-        var open = new AnimationClip("Open", OpenSeconds, WrapMode.ClampForever);
-        var close = new AnimationClip("Close", CloseSeconds, WrapMode.ClampForever);
+        var open = new AnimationClip("Open", ClawTuning.OpenSeconds, WrapMode.ClampForever);
+        var close = new AnimationClip("Close", ClawTuning.CloseSeconds, WrapMode.ClampForever);
         for (var i = 0; i < FingerCount; i++)
         {
             var path = $"Pivot{i}";
             var heading = FingerHeading(i);
-            var openPose = new Vector3(0, heading, OpenAngle);
-            var closedPose = new Vector3(0, heading, ClosedAngle);
+            var openPose = new Vector3(0, heading, ClawTuning.OpenAngle);
+            var closedPose = new Vector3(0, heading, ClawTuning.ClosedAngle);
             opened.Turn(path, (0, openPose));
-            open.Turn(path, (0, closedPose), (OpenSeconds, openPose));
-            close.Turn(path, (0, openPose), (CloseSeconds, closedPose));
+            open.Turn(path, (0, closedPose), (ClawTuning.OpenSeconds, openPose));
+            close.Turn(path, (0, openPose), (ClawTuning.CloseSeconds, closedPose));
         }
         return new AnimatorBuilder()
             .Bool("Abrir").Bool("Cerrar")

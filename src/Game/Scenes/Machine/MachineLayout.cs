@@ -64,10 +64,6 @@ public static class MachineLayout
     /// <summary>The hook marker's height at scene start, just above the top height, so homing only moves sideways.</summary>
     public const float StartHeight = TopHeight + 0.01f;
 
-    /// <summary>Horizontal and vertical speeds of the claw, units per second.</summary>
-    public const float Speed = 1.8f;
-    public const float VerticalSpeed = 1.2f;
-
     /// <summary>Where homing starts: nearer the left wall than the front, so the claw reaches the left mark first and ends in the chute corner.</summary>
     public static Vector2 StartXz => new(-1.2f, 0.6f);
 

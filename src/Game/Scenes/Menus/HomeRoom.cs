@@ -1,7 +1,7 @@
 using System.Drawing;
 using System.Numerics;
 using ClawCrane.Game.Scenes.Machine;
-using ClawCrane.Game.Scenes.Showcase;
+using ClawCrane.Game.Util;
 using ClawCrane.Platform;
 
 namespace ClawCrane.Game.Scenes.Menus;
@@ -88,7 +88,7 @@ public static class HomeRoom
             new MeshPart(finger, new Vector3(0.1f, -0.12f, 0), Orientation.FromEuler(0, 0, 200)),
             new MeshPart(finger, new Vector3(-0.05f, -0.12f, 0.087f), Orientation.FromEuler(0, 120, 200)),
             new MeshPart(finger, new Vector3(-0.05f, -0.12f, -0.087f), Orientation.FromEuler(0, 240, 200))), steel));
-        if (swingingClaw) claw.Add(new BootScene.Swing { Amplitude = new Vector3(0.4f, 0, 0.3f), Period = 6f });
+        if (swingingClaw) claw.Add(new Swing { Amplitude = new Vector3(0.4f, 0, 0.3f), Period = 6f });
 
         var shapes = new[] { Mesh.Sphere(0.16f), Mesh.Capsule(0.11f, 0.38f), Mesh.Box(0.26f, 0.26f, 0.26f), Mesh.Sphere(0.13f) };
         for (var i = 0; i < 8; i++)

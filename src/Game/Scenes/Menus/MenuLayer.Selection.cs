@@ -1,23 +1,17 @@
 using System.Drawing;
 using System.Numerics;
-using ClawCrane.Game.Claw.Prizes;
 using ClawCrane.Game.Progress;
 using ClawCrane.Game.Scenes.Machine;
 using ClawCrane.Game.Scenes.Style;
 using ClawCrane.Game.Shop;
 using ClawCrane.Game.Util;
 using ClawCrane.Platform;
-using LaserShop = ClawCrane.Game.Shop.Shop;
 
 namespace ClawCrane.Game.Scenes.Menus;
 
 public static partial class MenuLayer
 {
-    public const string SettingsPanel = "SettingsPanel";
-    public const string ConfirmErasePanel = "ConfirmErasePanel";
     public const string OneTimePanel = "OneTimePanel";
-    public const string MissionPanel = "MissionPanel";
-    public const string TriesHelpPanel = "TriesHelpPanel";
 
     private sealed record SelectParts(
         UiButton FirstEnterButton, SceneObject EnterButton, SceneObject ClawButton, UiButton BuyButton1,
@@ -104,103 +98,6 @@ public static partial class MenuLayer
         var buy = UiStyle.Button(locked, buyName, Ui.At(UiAnchor.Bottom, 0, -30, 340, 112), "BUY", UiStyle.Orange, speaker);
         buy.Interactable = false;
         return (locked, buy);
-    }
-
-    private sealed record ShopParts(SceneObject Panel, UiButton HomeButton, UiButton LaserButton);
-
-    /// <summary>The shop: the aiming laser, its price beside the player's coins.</summary>
-    private static ShopParts BuildShopPanel(SceneObject menu, SoundSource speaker)
-    {
-        var panel = UiStyle.Group(menu, ShopPanel, Ui.Filling());
-        var window = UiStyle.Window(panel, "Shop", new Vector2(1240, 660));
-        var home = UiStyle.RoundButton(window, "HomeButton", Ui.At(UiAnchor.TopLeft, 30, 30, 110, 110), UiIcons.House, UiStyle.Blue, speaker, () => panel.Active = false);
-        home.Interactable = false;
-        var balance = UiStyle.Badge(window, "Balance", Ui.At(UiAnchor.TopRight, -36, 40, 330, 86), UiIcons.Coin, "0", UiStyle.Gold);
-        window.Add(new CoinsReadout { Text = balance });
-
-        var item = UiStyle.Well(window, "LaserItem", Ui.At(UiAnchor.Centre, 0, 60, 1140, 400), 32).Owner;
-        var iconWell = Ui.Image(item, "IconWell", Ui.At(UiAnchor.Left, 40, 0, 260, 260), UiColors.Hex(0x2A1D5C), 130);
-        iconWell.BorderColor = UiStyle.Red;
-        iconWell.BorderWidth = 5;
-        UiStyle.Icon(iconWell.Owner, "Icon", Ui.Filling(40, 40, 40, 40), UiIcons.Laser);
-        UiStyle.Label(item, "Name", Ui.At(UiAnchor.TopLeft, 340, 50, 440, 80), "Aiming laser", 60, UiStyle.Cream, UiAlign.Start);
-        var about = Ui.Text(item, "About", Ui.At(UiAnchor.TopLeft, 340, 140, 430, 200),
-            "A red dot on the floor of the machine shows where the claw will drop.", 38, UiStyle.SoftText);
-        about.Wrap = true;
-        about.HorizontalAlign = UiAlign.Start;
-        about.VerticalAlign = UiAlign.Start;
-
-        var amount = UiStyle.Price(item, "Price", Ui.At(UiAnchor.Right, -60, -70, 260, 66), LaserShop.Price);
-        item.Add(new PriceTag
-        {
-            Price = LaserShop.Price,
-            PriceText = amount,
-            Affordable = UiStyle.GoldText,
-            TooDear = UiStyle.Red,
-            OwnedColour = UiColors.Hex(0x7BE05A),
-            IsOwned = static () => ObjectManager.laserbuttonon == 4 || ShopManager.laseron == 4,
-        });
-        var laser = UiStyle.Button(item, "LaserButton", Ui.At(UiAnchor.Right, -40, 70, 300, 112), "BUY", UiStyle.Orange, speaker);
-        laser.BindClick(laser.Owner.Add(new LaserShop()), nameof(LaserShop.OnButtonClick));
-
-        panel.Active = false;
-        return new ShopParts(panel, home, laser);
-    }
-
-    private sealed record MissionParts(SceneObject Panel, UiText ObjectText, UiText MissionMoneyText, UiButton HomeButton2);
-
-    /// <summary>The mission under way; the mission manager shows the prize or the coin read-out.</summary>
-    private static MissionParts BuildMissionPanel(SceneObject menu, SoundSource speaker)
-    {
-        var panel = UiStyle.Group(menu, MissionPanel, Ui.Filling());
-        var window = UiStyle.Window(panel, "Missions", new Vector2(1040, 560));
-        var home = UiStyle.RoundButton(window, "HomeButton2", Ui.At(UiAnchor.TopLeft, 30, 30, 110, 110), UiIcons.House, UiStyle.Blue, speaker, () => panel.Active = false);
-        home.Interactable = false;
-        var well = UiStyle.Well(window, "Goal", Ui.At(UiAnchor.Centre, 0, 30, 900, 190)).Owner;
-        UiStyle.Icon(well, "Target", Ui.At(UiAnchor.Left, 30, 0, 130, 130), UiIcons.Target);
-        var objects = UiStyle.Label(well, ObjectText, Ui.Filling(190, 20, 30, 20), "Collect Prizes: 0/0", 60, UiStyle.Cream, UiAlign.Start);
-        var coins = UiStyle.Label(well, MissionMoneyText, Ui.Filling(190, 20, 30, 20), "Collect Coins: 0/0", 60, UiStyle.Cream, UiAlign.Start);
-        coins.Owner.Active = false;
-        UiStyle.Label(window, "Hint", Ui.At(UiAnchor.Bottom, 0, -60, 900, 60), "Finish a mission to win bonus coins.", 40, UiStyle.SoftText);
-        panel.Active = false;
-        return new MissionParts(panel, objects, coins, home);
-    }
-
-    /// <summary>What tries are for and how to play, opened by the tries button.</summary>
-    private static SceneObject BuildTriesHelp(SceneObject menu, SoundSource speaker)
-    {
-        var panel = UiStyle.Group(menu, TriesHelpPanel, Ui.Filling());
-        var window = UiStyle.Window(panel, "Tries", new Vector2(1120, 640));
-        UiStyle.Icon(window, "Claw", Ui.At(UiAnchor.TopLeft, 60, 110, 170, 170), UiIcons.Claw);
-        var lines = Ui.Text(window, "HowTo", Ui.At(UiAnchor.TopLeft, 270, 100, 790, 330),
-            "Every drop of the claw costs one try.\nSteer with the arrows, drop with Space.\nPrizes, missions and gifts bring more.", 44, UiStyle.Cream);
-        lines.Wrap = true;
-        lines.HorizontalAlign = UiAlign.Start;
-        lines.LineSpacing = 1.35f;
-        UiStyle.Button(window, "GotIt", Ui.At(UiAnchor.Bottom, 0, -44, 360, 116), "GOT IT", UiStyle.Green, speaker, () => panel.Active = false);
-        panel.Active = false;
-        return panel;
-    }
-
-    /// <summary>Settings: erasing all progress, behind a question.</summary>
-    private static void BuildSettings(SceneObject menu, SoundSource speaker)
-    {
-        var panel = UiStyle.Group(menu, SettingsPanel, Ui.Filling());
-        var window = UiStyle.Window(panel, "Settings", new Vector2(900, 520));
-        var confirm = UiStyle.Group(menu, ConfirmErasePanel, Ui.Filling());
-        UiStyle.Button(window, "EraseButton", Ui.At(UiAnchor.Top, 0, 130, 560, 116), "ERASE PROGRESS", UiStyle.Red, speaker, () => confirm.Active = true);
-        UiStyle.Button(window, "DoneButton", Ui.At(UiAnchor.Bottom, 0, -50, 360, 116), "DONE", UiStyle.Green, speaker, () => panel.Active = false);
-
-        var question = UiStyle.Window(confirm, "Are you sure?", new Vector2(960, 480));
-        UiStyle.Label(question, "Question", Ui.At(UiAnchor.Top, 0, 110, 860, 80), "Erase all progress?", 64);
-        UiStyle.Label(question, "Warning", Ui.At(UiAnchor.Top, 0, 195, 860, 60), "This cannot be undone.", 40, UiStyle.SoftText);
-        var yes = UiStyle.Button(question, "YesButton", Ui.At(UiAnchor.Bottom, -200, -50, 340, 120), "YES", UiStyle.Red, speaker);
-        yes.BindClick(yes.Owner.Add(new ClearPlayerData()), nameof(ClearPlayerData.OnButtonClick));
-        yes.AddClickListener(() => confirm.Active = panel.Active = false);
-        UiStyle.Button(question, "NoButton", Ui.At(UiAnchor.Bottom, 200, -50, 340, 120), "NO", UiStyle.Blue, speaker, () => confirm.Active = false);
-
-        panel.Active = false;
-        confirm.Active = false;
     }
 
     /// <summary>The first-start gift, over everything until it is taken.</summary>

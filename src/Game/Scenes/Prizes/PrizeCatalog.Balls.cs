@@ -1,5 +1,4 @@
 using System.Numerics;
-using ClawCrane.Game.Claw.Prizes;
 using ClawCrane.Platform;
 using static ClawCrane.Game.Scenes.Prizes.PrizePalette;
 

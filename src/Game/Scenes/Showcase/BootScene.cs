@@ -1,5 +1,6 @@
 using System.Drawing;
 using System.Numerics;
+using ClawCrane.Game.Util;
 using ClawCrane.Platform;
 
 namespace ClawCrane.Game.Scenes.Showcase;
@@ -169,22 +170,6 @@ public static class BootScene
         {
             var step = DegreesPerSecond * Time.DeltaTime;
             Transform.LocalRotation = Orientation.FromEuler(step.X, step.Y, step.Z) * Transform.LocalRotation;
-        }
-    }
-
-    /// <summary>Sways its object around where it started, along an ellipse.</summary>
-    public sealed class Swing : Behaviour
-    {
-        public Vector3 Amplitude;
-        public float Period = 4f;
-        private Vector3 _centre;
-
-        protected override void OnCreated() => _centre = Transform.LocalPosition;
-
-        protected override void OnFrame()
-        {
-            var phase = (float)(Time.Time * 2 * Math.PI / Period);
-            Transform.LocalPosition = _centre + new Vector3(MathF.Sin(phase) * Amplitude.X, MathF.Sin(phase * 2) * Amplitude.Y, MathF.Cos(phase) * Amplitude.Z);
         }
     }
 
