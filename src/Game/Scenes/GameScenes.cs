@@ -1,4 +1,7 @@
+using ClawCrane.Game.Scenes.Machine;
+using ClawCrane.Game.Scenes.Menus;
 using ClawCrane.Game.Scenes.Prizes;
+using ClawCrane.Game.Scenes.Showcase;
 using ClawCrane.Game.Scenes.Waves;
 using ClawCrane.Platform;
 

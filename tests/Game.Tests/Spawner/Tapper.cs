@@ -4,16 +4,15 @@ using ClawCrane.Platform;
 namespace ClawCrane.Game.Tests.Spawner;
 
 /// <summary>Taps scene objects through the pointer picker, as a player's click reaches them: press in one frame, lift in the next.</summary>
-public sealed class Tapper
+/// <remarks>The host must be built with <see cref="Systems"/>, which adds the picker.</remarks>
+public sealed class Tapper(HeadlessHost host)
 {
     private static readonly Vector2 Screen = new(1280, 720);
-    private readonly HeadlessHost _host;
+    private readonly HeadlessHost _host = host;
 
-    public Tapper(HeadlessHost host)
-    {
-        _host = host;
-        host.Engine.AddSystem(new PointerPicker(host.Engine) { ScreenSize = Screen });
-    }
+    /// <summary>The standard systems and a pointer picker for a window of 1280×720.</summary>
+    public static IEnumerable<IEngineSystem> Systems(Engine engine) =>
+        [.. EngineSystems.Standard(engine), new PointerPicker(engine) { ScreenSize = Screen }];
 
     /// <summary>Taps the point <paramref name="height"/> above <paramref name="target"/>'s origin, as the scene's camera sees it; false when it is off screen.</summary>
     public bool Tap(SceneObject target, float height = 0.9f)

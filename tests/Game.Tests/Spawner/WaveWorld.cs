@@ -17,7 +17,7 @@ public sealed class WaveWorld
         ResetSpawnerState();
         _scenes.Add(SceneRecipe.Simple(SceneName, scene => build(scene, this)));
         _scenes.Add(SceneRecipe.Simple("Elsewhere", scene => scene.Create("Nothing")));
-        Host = new HeadlessHost(_scenes, frameDelta: frameDelta);
+        Host = new HeadlessHost(_scenes, frameDelta: frameDelta, systems: Tapper.Systems);
     }
 
     public HeadlessHost Host { get; }

@@ -1,5 +1,8 @@
 using System.Drawing;
 using System.Numerics;
+using ClawCrane.Game.Scenes.Hud;
+using ClawCrane.Game.Scenes.Menus;
+using ClawCrane.Game.Scenes.Style;
 using ClawCrane.Game.Spawner;
 using ClawCrane.Game.Util;
 using ClawCrane.Platform;
@@ -19,11 +22,12 @@ public static class WavesScene
     public static readonly Vector3 RightGate = new(6.6f, 0, -0.5f);
     public static readonly Vector3 LeftGate = new(-6.6f, 0, -0.5f);
 
-    public static SceneRecipe Recipe { get; } = SceneRecipe.Simple(Name, Build);
+    public static SceneRecipe Recipe { get; } = SceneRecipe.OneStep(Name, Build);
 
-    private static void Build(Scene scene)
+    private static void Build(SceneBuild build)
     {
-        var layer = MenuLayer.Ensure(scene, selecting: false);
+        var scene = build.Scene;
+        var layer = MenuLayer.Ensure(build, selecting: false);
         var camera = scene.Create("Main Camera").Add(new Camera { FieldOfView = 46, ClearColor = UiColors.Hex(0x120C1E) });
         camera.Transform.Position = new Vector3(0, 8.4f, -8.6f);
         camera.LookAt(new Vector3(0, 0, 0.9f));

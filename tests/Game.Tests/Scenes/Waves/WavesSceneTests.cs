@@ -1,4 +1,5 @@
 using ClawCrane.Game.Scenes;
+using ClawCrane.Game.Scenes.Menus;
 using ClawCrane.Game.Scenes.Waves;
 using ClawCrane.Game.Spawner;
 using ClawCrane.Game.Tests.Spawner;
@@ -14,7 +15,7 @@ public class WavesSceneTests : FreshProgramTest
     public WavesSceneTests()
     {
         WaveWorld.ResetSpawnerState();
-        _host = new HeadlessHost(GameScenes.Register(new SceneRegistry()), frameDelta: 1 / 30f);
+        _host = new HeadlessHost(GameScenes.Register(new SceneRegistry()), frameDelta: 1 / 30f, systems: Tapper.Systems);
     }
 
     private List<string> StateLines => _host.LogLines.Where(l => l is "before wave" or "in wave" or "between waves" or "finished last").ToList();
@@ -65,12 +66,12 @@ public class WavesSceneTests : FreshProgramTest
     {
         _host.Load(GameScenes.Home);
         _host.Step();
-        MenuLayer.Part("SettingsButton").Require<UiButton>().Click();
+        MenuLayer.Part(_host.Engine, "SettingsButton").Require<UiButton>().Click();
         _host.Step();
-        MenuLayer.Part(MenuLayer.WaveDemoButton).Require<UiButton>().Click();
+        MenuLayer.Part(_host.Engine, MenuLayer.WaveDemoButton).Require<UiButton>().Click();
         for (var i = 0; i < 60 && _host.Engine.ActiveScene!.Name != GameScenes.Waves; i++) _host.Step();
         Assert.Equal(GameScenes.Waves, _host.Engine.ActiveScene!.Name);
-        Assert.False(MenuLayer.Part(MenuLayer.SettingsPanel).Active);
+        Assert.False(MenuLayer.Part(_host.Engine, MenuLayer.SettingsPanel).Active);
 
         _host.Step();
         _host.Tap(VirtualKey.Escape);
