@@ -69,6 +69,7 @@ internal sealed unsafe class DesktopHost
             var height = Raylib.GetScreenHeight();
             picker.ScreenSize = new Vector2(width, height);
             ui.ScreenSize = picker.ScreenSize;
+            engine.Gui.ScreenSize = new System.Drawing.Size(width, height);
 
             engine.Frame(_options.FixedStep ? FixedStep : Raylib.GetFrameTime());
             audio.Update(engine);

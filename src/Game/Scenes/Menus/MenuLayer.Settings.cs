@@ -9,14 +9,24 @@ public static partial class MenuLayer
 {
     public const string SettingsPanel = "SettingsPanel";
     public const string ConfirmErasePanel = "ConfirmErasePanel";
+    public const string WaveDemoButton = "WaveDemoButton";
 
-    /// <summary>Settings: erasing all progress, behind a question.</summary>
-    private static void BuildSettings(SceneObject menu, SoundSource speaker)
+    /// <summary>Settings: the wave demo, and erasing all progress behind a question.</summary>
+    private static void BuildSettings(SceneObject menu, SoundSource speaker, SceneObject quitPanel)
     {
         var panel = UiStyle.Group(menu, SettingsPanel, Ui.Filling());
-        var window = UiStyle.Window(panel, "Settings", new Vector2(900, 520));
+        var window = UiStyle.Window(panel, "Settings", new Vector2(900, 640));
         var confirm = UiStyle.Group(menu, ConfirmErasePanel, Ui.Filling());
         UiStyle.Button(window, "EraseButton", Ui.At(UiAnchor.Top, 0, 130, 560, 116), "ERASE PROGRESS", UiStyle.Red, speaker, () => confirm.Active = true);
+        var waves = UiStyle.Button(window, WaveDemoButton, Ui.At(UiAnchor.Top, 0, 262, 560, 116), "WAVE DEMO", UiStyle.Purple);
+        waves.BindClick(waves.Owner.Add(new LoadSceneButton2
+        {
+            QuitPanel = quitPanel,
+            ButtonSound = GameSounds.Click,
+            SoundSource = speaker,
+            sceneToLoad = GameScenes.Waves,
+        }), nameof(LoadSceneButton2.OnButtonClick));
+        waves.AddClickListener(() => panel.Active = false);
         UiStyle.Button(window, "DoneButton", Ui.At(UiAnchor.Bottom, 0, -50, 360, 116), "DONE", UiStyle.Green, speaker, () => panel.Active = false);
 
         var question = UiStyle.Window(confirm, "Are you sure?", new Vector2(960, 480));

@@ -99,7 +99,7 @@ public static partial class MenuLayer
         var shop = BuildShopPanel(modal, speaker);
         var missions = BuildMissionPanel(modal, speaker);
         var help = BuildTriesHelp(modal, speaker);
-        BuildSettings(modal, speaker);
+        BuildSettings(modal, speaker, quitPanel);
         var gift = BuildGiftPanel(modal, speaker);
 
         home.Shop.AddClickListener(() => shop.Panel.Active = true);
