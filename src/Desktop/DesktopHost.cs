@@ -42,7 +42,8 @@ internal sealed unsafe class DesktopHost
             return ExitCodes.CannotRun;
         }
         var log = profile.Log;
-        var engine = new Engine(DesktopScenes.Create(), profile.Store, new SystemClock(), log);
+        var engine = new Engine(DesktopScenes.Create(), profile.Store, new SystemClock(), log,
+            e => [.. EngineSystems.Standard(e), new PointerPicker(e)]);
         if (!engine.Scenes.Contains(_options.Scene))
         {
             Console.Error.WriteLine($"There is no scene named '{_options.Scene}'. Scenes: {string.Join(", ", engine.Scenes.Names)}");
@@ -57,8 +58,8 @@ internal sealed unsafe class DesktopHost
             EndRun(engine);
             profile.Dispose();
         });
-        var ui = UiSystem.For(engine);
-        var picker = engine.AddSystem(new PointerPicker(engine));
+        var ui = engine.RequireSystem<UiSystem>();
+        var picker = engine.RequireSystem<PointerPicker>();
         picker.IsCovered = _ => ui.ConsumedPointer;
         var renderer = new SceneRenderer(engine);
         var audio = new DesktopAudio();
@@ -85,6 +86,7 @@ internal sealed unsafe class DesktopHost
             var height = Raylib.GetScreenHeight();
             picker.ScreenSize = new Vector2(width, height);
             ui.ScreenSize = picker.ScreenSize;
+            engine.Gui.ScreenSize = new System.Drawing.Size(width, height);
 
             engine.Frame(_options.FixedStep ? FixedStep : Raylib.GetFrameTime());
             audio.Update(engine);
@@ -111,6 +113,7 @@ internal sealed unsafe class DesktopHost
         if (signals.Received is { } signal) log.Line($"{signal} received; saving and closing");
         EndRun(engine);
         log.Line("Claw Crane closing");
+        engine.Shutdown();
         audio.Close();
         renderer.Dispose();
         UiFonts.Unload();

@@ -1,8 +1,9 @@
+using ClawCrane.Game.Claw.Missions;
 using ClawCrane.Game.Progress;
 using ClawCrane.Game.Util;
 using ClawCrane.Platform;
 
-namespace ClawCrane.Game.Claw;
+namespace ClawCrane.Game.Claw.Prizes;
 
 /// <summary>What the prize families do when they land on the chute's stopper.</summary>
 /// <remarks>
