@@ -52,7 +52,7 @@ internal sealed unsafe class DesktopHost
 
         using var signals = new EndingSignals();
         OpenWindow();
-        WindowLoss.Install((line, exitCode) =>
+        WindowLoss.Install(line =>
         {
             log.Line(line);
             EndRun(engine);

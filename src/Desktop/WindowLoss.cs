@@ -19,10 +19,10 @@ internal static unsafe class WindowLoss
     private const byte BadWindow = 3;
     private const byte BadDrawable = 9;
 
-    private static Action<string, int>? _end;
+    private static Action<string>? _end;
 
-    /// <summary>From now on a lost window calls <paramref name="end"/> with a log line and an exit code; it must end the process.</summary>
-    public static void Install(Action<string, int> end)
+    /// <summary>From now on a lost window calls <paramref name="end"/> with a line for the log, to save what the game holds; the process then ends.</summary>
+    public static void Install(Action<string> end)
     {
         if (!OperatingSystem.IsLinux()) return;
         _end = end;
@@ -56,7 +56,7 @@ internal static unsafe class WindowLoss
     private static void End(string line, int exitCode)
     {
         var end = Interlocked.Exchange(ref _end, null);
-        if (end is not null) end(line, exitCode);
+        end?.Invoke(line);
         // A handler that returns lets the library end the process without saving; never return.
         Environment.Exit(exitCode);
     }
