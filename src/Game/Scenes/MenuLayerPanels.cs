@@ -15,6 +15,9 @@ public static partial class MenuLayer
     public const string OneTimePanel = "OneTimePanel";
     public const string MissionPanel = "MissionPanel";
     public const string TriesHelpPanel = "TriesHelpPanel";
+    public const string MachinePurchasedNote = "PurchasedNote1";
+    public const string Machine2PurchasedNote = "PurchasedNote2";
+    public const string LaserPurchasedNote = "LaserPurchasedNote";
 
     private sealed record SelectParts(
         UiButton FirstEnterButton, SceneObject EnterButton, SceneObject ClawButton, UiButton BuyButton1,
@@ -39,12 +42,14 @@ public static partial class MenuLayer
         Unlocked(enter);
         var (claw, buy) = LockedState(second, "ClawButton", "BuyButton1", BuyClawMachine.Price, speaker);
         buy.BindClick(buy.Owner.Add(new BuyClawMachine()), nameof(BuyClawMachine.OnButtonClick));
+        FlashOnPurchase(buy, second, MachinePurchasedNote, static () => ObjectManager.on == 2);
 
         var third = Card(panel, 2, 490);
         var enter2 = PlayMachineButton(third, MachineLook.All[2], "EnterButton2", speaker, quitPanel);
         Unlocked(enter2);
         var (claw2, buy2) = LockedState(third, "ClawButton2", "BuyButton2", BuyClawMachine2.Price, speaker);
         buy2.BindClick(buy2.Owner.Add(new BuyClawMachine2()), nameof(BuyClawMachine2.OnButtonClick));
+        FlashOnPurchase(buy2, third, Machine2PurchasedNote, static () => ObjectManager.on2 == 2);
 
         // Shown while the selection is open, over the selection scene's way home and under the menu windows.
         var homeIcon = UiStyle.Group(modal, HomeIcon2, Ui.At(UiAnchor.Centre, 170 - 740 + 34 + 42, 80 - 390 + 26 + 43, 84, 84));
@@ -110,7 +115,8 @@ public static partial class MenuLayer
     {
         var panel = UiStyle.Group(menu, ShopPanel, Ui.Filling());
         var window = UiStyle.Window(panel, "Shop", new Vector2(1240, 660));
-        var home = UiStyle.RoundButton(window, "HomeButton", Ui.At(UiAnchor.TopLeft, 30, 30, 110, 110), UiIcons.House, UiStyle.Blue, speaker, () => panel.Active = false);
+        var home = UiStyle.RoundButton(window, "HomeButton", Ui.At(UiAnchor.TopLeft, 30, 30, 110, 110), UiIcons.House, UiStyle.Blue, speaker);
+        Closes(home, panel);
         home.Interactable = false;
         var balance = UiStyle.Badge(window, "Balance", Ui.At(UiAnchor.TopRight, -36, 40, 330, 86), UiIcons.Coin, "0", UiStyle.Gold);
         window.Add(new CoinsReadout { Text = balance });
@@ -135,13 +141,23 @@ public static partial class MenuLayer
             Affordable = UiStyle.GoldText,
             TooDear = UiStyle.Red,
             OwnedColour = UiColors.Hex(0x7BE05A),
-            IsOwned = static () => ObjectManager.laserbuttonon == 4 || ShopManager.laseron == 4,
+            IsOwned = LaserOwned,
         });
         var laser = UiStyle.Button(item, "LaserButton", Ui.At(UiAnchor.Right, -40, 70, 300, 112), "BUY", UiStyle.Orange, speaker);
         laser.BindClick(laser.Owner.Add(new LaserShop()), nameof(LaserShop.OnButtonClick));
+        FlashOnPurchase(laser, item, LaserPurchasedNote, LaserOwned);
 
         panel.Active = false;
         return new ShopParts(panel, home, laser);
+    }
+
+    private static bool LaserOwned() => ObjectManager.laserbuttonon == 4 || ShopManager.laseron == 4;
+
+    /// <summary>Binds the "Purchased!" note over <paramref name="over"/> to a buy button, after its purchase.</summary>
+    private static void FlashOnPurchase(UiButton buy, SceneObject over, string name, Func<bool> isOwned)
+    {
+        var note = PurchasedNote.Add(over, name, Ui.At(UiAnchor.Centre, 0, -40, 400, 120));
+        buy.BindClick(buy.Owner.Add(new PurchaseFlash { Flash = note, IsOwned = isOwned }), nameof(PurchaseFlash.OnButtonClick));
     }
 
     private sealed record MissionParts(SceneObject Panel, UiText ObjectText, UiText MissionMoneyText, UiButton HomeButton2);
@@ -151,7 +167,8 @@ public static partial class MenuLayer
     {
         var panel = UiStyle.Group(menu, MissionPanel, Ui.Filling());
         var window = UiStyle.Window(panel, "Missions", new Vector2(1040, 560));
-        var home = UiStyle.RoundButton(window, "HomeButton2", Ui.At(UiAnchor.TopLeft, 30, 30, 110, 110), UiIcons.House, UiStyle.Blue, speaker, () => panel.Active = false);
+        var home = UiStyle.RoundButton(window, "HomeButton2", Ui.At(UiAnchor.TopLeft, 30, 30, 110, 110), UiIcons.House, UiStyle.Blue, speaker);
+        Closes(home, panel);
         home.Interactable = false;
         var well = UiStyle.Well(window, "Goal", Ui.At(UiAnchor.Centre, 0, 30, 900, 190)).Owner;
         UiStyle.Icon(well, "Target", Ui.At(UiAnchor.Left, 30, 0, 130, 130), UiIcons.Target);
@@ -174,19 +191,19 @@ public static partial class MenuLayer
         lines.Wrap = true;
         lines.HorizontalAlign = UiAlign.Start;
         lines.LineSpacing = 1.35f;
-        UiStyle.Button(window, "GotIt", Ui.At(UiAnchor.Bottom, 0, -44, 360, 116), "GOT IT", UiStyle.Green, speaker, () => panel.Active = false);
+        Closes(UiStyle.Button(window, "GotIt", Ui.At(UiAnchor.Bottom, 0, -44, 360, 116), "GOT IT", UiStyle.Green, speaker), panel);
         panel.Active = false;
         return panel;
     }
 
     /// <summary>Settings: erasing all progress, behind a question.</summary>
-    private static void BuildSettings(SceneObject menu, SoundSource speaker)
+    private static SceneObject BuildSettings(SceneObject menu, SoundSource speaker)
     {
         var panel = UiStyle.Group(menu, SettingsPanel, Ui.Filling());
         var window = UiStyle.Window(panel, "Settings", new Vector2(900, 520));
         var confirm = UiStyle.Group(menu, ConfirmErasePanel, Ui.Filling());
-        UiStyle.Button(window, "EraseButton", Ui.At(UiAnchor.Top, 0, 130, 560, 116), "ERASE PROGRESS", UiStyle.Red, speaker, () => confirm.Active = true);
-        UiStyle.Button(window, "DoneButton", Ui.At(UiAnchor.Bottom, 0, -50, 360, 116), "DONE", UiStyle.Green, speaker, () => panel.Active = false);
+        Opens(UiStyle.Button(window, "EraseButton", Ui.At(UiAnchor.Top, 0, 130, 560, 116), "ERASE PROGRESS", UiStyle.Red, speaker), confirm);
+        Closes(UiStyle.Button(window, "DoneButton", Ui.At(UiAnchor.Bottom, 0, -50, 360, 116), "DONE", UiStyle.Green, speaker), panel);
 
         var question = UiStyle.Window(confirm, "Are you sure?", new Vector2(960, 480));
         UiStyle.Label(question, "Question", Ui.At(UiAnchor.Top, 0, 110, 860, 80), "Erase all progress?", 64);
@@ -194,10 +211,11 @@ public static partial class MenuLayer
         var yes = UiStyle.Button(question, "YesButton", Ui.At(UiAnchor.Bottom, -200, -50, 340, 120), "YES", UiStyle.Red, speaker);
         yes.BindClick(yes.Owner.Add(new ClearPlayerData()), nameof(ClearPlayerData.OnButtonClick));
         yes.AddClickListener(() => confirm.Active = panel.Active = false);
-        UiStyle.Button(question, "NoButton", Ui.At(UiAnchor.Bottom, 200, -50, 340, 120), "NO", UiStyle.Blue, speaker, () => confirm.Active = false);
+        Closes(UiStyle.Button(question, "NoButton", Ui.At(UiAnchor.Bottom, 200, -50, 340, 120), "NO", UiStyle.Blue, speaker), confirm);
 
         panel.Active = false;
         confirm.Active = false;
+        return panel;
     }
 
     /// <summary>The first-start gift, over everything until it is taken.</summary>
