@@ -121,47 +121,45 @@ public static class HomeRoom
     }
 
     /// <summary>The lit plate behind a cabinet's title, 1.5 by 0.3, in the cabinet's accent colour with a paler rim.</summary>
-    private static Sprite MarqueePlate(MachineLook look)
+    private static Sprite MarqueePlate(MachineLook look) => new(PaintedOnce("Marquee " + look.Title, 300, 60, t =>
     {
-        lock (Painted)
-        {
-            var key = "Marquee " + look.Title;
-            if (Painted.TryGetValue(key, out var texture)) return new Sprite(texture, pixelsPerUnit: 200);
-            texture = new Texture2DData(300, 60) { Name = key };
-            TexturePainter.FillRoundedRect(texture, new RectangleF(0, 0, 300, 60), 14, Color.FromArgb(255, Paler(look.Accent.R), Paler(look.Accent.G), Paler(look.Accent.B)));
-            TexturePainter.FillRoundedRect(texture, new RectangleF(5, 5, 290, 50), 10, look.Accent, UiColors.Multiply(look.Accent, UiColors.Grey(0.8f)));
-            Painted[key] = texture;
-            return new Sprite(texture, pixelsPerUnit: 200);
-        }
-    }
+        var rim = Color.FromArgb(255, Paler(look.Accent.R), Paler(look.Accent.G), Paler(look.Accent.B));
+        TexturePainter.FillRoundedRect(t, new RectangleF(0, 0, 300, 60), 14, rim);
+        TexturePainter.FillRoundedRect(t, new RectangleF(5, 5, 290, 50), 10, look.Accent, UiColors.Multiply(look.Accent, UiColors.Grey(0.8f)));
+    }), pixelsPerUnit: 200);
 
     private static int Paler(byte channel) => channel + (255 - channel) * 6 / 10;
 
     /// <summary>Thin diagonal strips of pink and blue light on a dimmed wall colour; the pattern tiles seamlessly both ways.</summary>
-    private static Texture2DData NeonStripes(Color wall)
+    private static Texture2DData NeonStripes(Color wall) => PaintedOnce("NeonStripes " + wall.ToArgb(), 64, 64, t =>
     {
-        const int size = 64, period = 32, half = period / 2;
-        var key = "NeonStripes " + wall.ToArgb();
-        lock (Painted)
-            if (Painted.TryGetValue(key, out var made)) return made;
-        var texture = new Texture2DData(size, size) { Name = key, Repeat = true };
-        var pink = UiColors.Hex(0xFF5CA8);
-        var blue = UiColors.Hex(0x4FD8FF);
-        var baseColour = UiColors.Multiply(wall, UiColors.Grey(0.6f));
-        TexturePainter.Clear(texture, baseColour);
-        for (var y = 0; y < size; y++)
-            for (var x = 0; x < size; x++)
+        const int period = 32;
+        TexturePainter.Clear(t, UiColors.Multiply(wall, UiColors.Grey(0.6f)));
+        for (var y = 0; y < t.Height; y++)
+            for (var x = 0; x < t.Width; x++)
             {
-                // Distance across the stripe in pixels, with a soft glow either side of a bright core.
+                // Where the pixel lies across the repeating pair of stripes, pink then blue half a period on.
                 var along = (x + y) % period;
-                texture.BlendPixel(x, y, pink, Glow(along, 2, period));
-                texture.BlendPixel(x, y, blue, Glow(along, half + 2, period) * 0.75f);
+                t.BlendPixel(x, y, UiColors.Hex(0xFF5CA8), Glow(along, 2, period));
+                t.BlendPixel(x, y, UiColors.Hex(0x4FD8FF), Glow(along, period / 2 + 2, period) * 0.75f);
             }
-        lock (Painted) Painted[key] = texture;
-        return texture;
+    }, repeat: true);
+
+    private static Texture2DData PaintedOnce(string key, int width, int height, Action<Texture2DData> paint, bool repeat = false)
+    {
+        lock (Painted)
+        {
+            if (!Painted.TryGetValue(key, out var texture))
+            {
+                texture = new Texture2DData(width, height) { Name = key, Repeat = repeat };
+                paint(texture);
+                Painted[key] = texture;
+            }
+            return texture;
+        }
     }
 
-    /// <summary>How much of a stripe centred at <paramref name="centre"/> lights a pixel at <paramref name="along"/>, both taken round the period.</summary>
+    /// <summary>How much of a stripe centred at <paramref name="centre"/> lights a pixel at <paramref name="along"/>: a bright core and a soft glow, measured round the period.</summary>
     private static float Glow(int along, int centre, int period)
     {
         var distance = Math.Abs(along - centre);
