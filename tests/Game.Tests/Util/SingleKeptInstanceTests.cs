@@ -1,4 +1,4 @@
-using ClawCrane.Game.Claw;
+using ClawCrane.Game.Claw.Missions;
 using ClawCrane.Game.Shop;
 using ClawCrane.Game.Tests.Support;
 using ClawCrane.Game.Util;
