@@ -1,4 +1,5 @@
 using ClawCrane.Game.Progress;
+using ClawCrane.Game.Util;
 using ClawCrane.Platform;
 
 namespace ClawCrane.Game.Shop;
@@ -13,8 +14,7 @@ internal static class UnlockPurchase
     public static void Buy(SettingsStore store, ref int flag, string key, int price)
     {
         // A machine already bought is not charged for again.
-        if (flag == 2 || LoadSceneButton.Money < price) return;
-        LoadSceneButton.Money -= price;
+        if (flag == 2 || !CoinBalance.TrySpend(store, price)) return;
         store.SetInt(LoadSceneButton.MONEY_AMOUNT, LoadSceneButton.Money);
         store.Flush();
         flag = 2;

@@ -319,6 +319,7 @@ public class MachineHudBackTests : FreshProgramTest
             });
         world.Start("machine");
         layer.KeepAlive();
+        ProgressState.MarkLoaded();
         ProgressState.SetCounters(money: 321, tries: 4, objects: 2, targetObjects: 10, missionMoney: 200, targetMoney: 500);
 
         hud.BackButton.Click();
