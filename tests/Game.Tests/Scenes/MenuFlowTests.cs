@@ -1,3 +1,4 @@
+using ClawCrane.Game.Claw;
 using ClawCrane.Game.Progress;
 using ClawCrane.Game.Scenes;
 using HomeScene = ClawCrane.Game.Scenes.HomeScene;
@@ -224,6 +225,35 @@ public class MenuFlowTests : FreshProgramTest
         Assert.Equal(30000, LoadSceneButton.Money);
         Assert.False(Button("LaserButton").Interactable);
         Assert.Equal(PriceTag.OwnedText, Part(MenuLayer.ShopPanel).GetInChildren<PriceTag>()!.PriceText.Text);
+    }
+
+    [Fact]
+    public void TheEraseConfirmationSaysWhatTheEraseResetsAndWhatTheNextSaveKeeps()
+    {
+        _store.SetInt(LoadSceneButton.MONEY_AMOUNT, 5000);
+        _store.SetInt(LoadSceneButton.TRIES_AMOUNT, 30);
+        _store.SetInt(LoadSceneButton.OBJECT_AMOUNT, 4);
+        _store.SetInt(ObjectManager.ON, 2);
+        _store.SetInt(ShopManager.LASERON, 4);
+        _store.SetInt(ObjectManager.ONETIME, 2);
+        _store.SetInt(MissionManager.MISSION, MissionManager.CoinMission);
+        Start(GameScenes.Home);
+        Part("SettingsButton").Require<UiButton>().Click();
+        Button("EraseButton").Click();
+        var erases = Part("Erases").Require<UiText>().Text;
+        var keeps = Part("Keeps").Require<UiText>().Text;
+
+        Button("YesButton").Click();
+        SceneButton(HomeScene.PlayButtonName).Click();
+        var restarted = _store.Restarted();
+
+        // Kept: the counters come back with the save.
+        Assert.Equal([5000, 30, 4], new[] { LoadSceneButton.MONEY_AMOUNT, LoadSceneButton.TRIES_AMOUNT, LoadSceneButton.OBJECT_AMOUNT }.Select(k => restarted.GetInt(k)));
+        Assert.All(["coins", "tries", "prizes", "mission counts"], word => Assert.Contains(word, keeps));
+        // Erased: the unlocks, the gift and the mission phase read as a new game's.
+        Assert.Equal([1, 3, 1, 2], new[] { (ObjectManager.ON, 1), (ShopManager.LASERON, 3), (ObjectManager.ONETIME, 1), (MissionManager.MISSION, 2) }
+            .Select(k => restarted.GetInt(k.Item1, k.Item2)));
+        Assert.All(["machines", "laser", "welcome gift", "mission is under way"], word => Assert.Contains(word, erases));
     }
 
     [Theory]
