@@ -284,10 +284,7 @@ public class MachineHudPayoutTests : HudTest
         Rig.PayPrizeAt(new Vector3(-1, 1, 0));
         Rig.Host.Run(PayoutPopups.Lifetime + 0.1f);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Rig.Host.Step(120);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationProbe.SteadyBytes(() => Rig.Host.Step(), rounds: 120));
     }
 }
 

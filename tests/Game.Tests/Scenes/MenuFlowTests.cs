@@ -285,12 +285,7 @@ public class MenuFlowTests : FreshProgramTest
     public void AnIdleMenuMakesNoGarbage(string scene)
     {
         Start(scene);
-        // A second of warm-up lets one-time work (first calls, lazy caches) finish before counting.
-        _host.Step(60);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        _host.Step(120);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationProbe.SteadyBytes(() => _host.Step(), rounds: 120));
     }
 }
