@@ -11,7 +11,8 @@ namespace ClawCrane.Game.Scenes;
 /// <remarks>
 /// Layout, in reference pixels of a 1920×1080 canvas: the back button, coins and tries along the top left;
 /// the mission panel top right; the D-pad bottom left; the drop button bottom right with its hint above it;
-/// the phase caption bottom centre; the side-view inset on the right, above the drop button.
+/// the phase caption bottom centre with the first tip above it; the side-view inset on the right, above the
+/// drop button. The machine's camera frames the marquee below the top row, and nothing else sits over it.
 /// </remarks>
 public static class MachineHud
 {
@@ -20,7 +21,7 @@ public static class MachineHud
 
     /// <summary>Where the side-view inset goes when the scene gives no camera for it, as fractions of the window from its top-left.</summary>
     /// <remarks>It stays clear of the drop button and its hint at 16:9 and 4:3 alike; the machine's side camera can use it as its viewport.</remarks>
-    public static readonly RectangleF SideViewViewport = new(0.775f, 0.30f, 0.2f, 0.32f);
+    public static readonly RectangleF SideViewViewport = new(0.775f, 0.33f, 0.2f, 0.32f);
 
     public const int PopupCount = 4;
 
@@ -148,10 +149,10 @@ public static class MachineHud
         };
     }
 
-    /// <summary>A how-to-play banner under the marquee that takes itself away after its few seconds.</summary>
+    /// <summary>A how-to-play banner above the caption, between the D-pad and the drop button, that takes itself away after its few seconds.</summary>
     private static SceneObject BuildTip(SceneObject root)
     {
-        var banner = Ui.Panel(root, "Tip", Ui.At(UiAnchor.Top, 0, 170, 1000, 96), UiStyle.PanelTop, cornerRadius: 48);
+        var banner = Ui.Panel(root, "Tip", Ui.At(UiAnchor.Bottom, 0, -160, 960, 96), UiStyle.PanelTop, cornerRadius: 48);
         banner.GradientBottom = UiStyle.PanelBottom;
         banner.BorderColor = UiStyle.Gold;
         banner.BorderWidth = 4;
