@@ -134,6 +134,24 @@ public class MachineHudReadoutTests : HudTest
     }
 
     [Fact]
+    public void TheMissionToggleFoldsThePanelAwayAndBackAndItsFirstTimeHintsGoForGood()
+    {
+        var panel = Hud.MissionText.Owner.Transform.Parent!.Owner;
+        var parts = new[] { panel, Hud.MissionBar.Owner, Hud.MissionText.Owner, panel.Transform.Find("Icon")!.Owner };
+        var hint = Hud.Canvas.Owner.Transform.Find("MissionToggleHint")!.Owner;
+        Rig.Host.Step();
+
+        Rig.PressOn(Hud.MissionToggle);
+        Rig.Lift();
+        Assert.All(parts.Append(Hud.Tip).Append(hint), p => Assert.False(p.Active, $"{p.Name} is still shown after folding"));
+
+        Rig.PressOn(Hud.MissionToggle);
+        Rig.Lift();
+        Assert.All(parts, p => Assert.True(p.ActiveInHierarchy, $"{p.Name} is not shown again"));
+        Assert.False(Hud.Tip.Active || hint.Active, "a first-time hint came back");
+    }
+
+    [Fact]
     public void TheCaptionFollowsTheClawThroughADrop()
     {
         var seen = new List<string>();

@@ -70,6 +70,20 @@ public class MenuFlowTests : FreshProgramTest
     }
 
     [Fact]
+    public void TheWelcomeGiftShowsTheStoredCoinsItWasOpenedWith()
+    {
+        _store.SetInt(LoadSceneButton.MONEY_AMOUNT, 500);
+        Start(GameScenes.Home);
+
+        var gift = Part(MenuLayer.OneTimePanel);
+        Assert.True(gift.ActiveInHierarchy);
+        var readout = gift.GetInChildren<MoneyManager>();
+        Assert.NotNull(readout);
+        Assert.True(readout.Owner.ActiveInHierarchy, "the coin read-out is not on the welcome panel");
+        Assert.Equal("500", readout.MoneyText.Text);
+    }
+
+    [Fact]
     public void PlayOpensTheSelectionThroughTheLoaderAndBackReloadsTheCounters()
     {
         Start(GameScenes.Home);
