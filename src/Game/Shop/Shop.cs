@@ -1,4 +1,4 @@
-using ClawCrane.Game.Util;
+using ClawCrane.Game.Progress;
 using ClawCrane.Platform;
 
 namespace ClawCrane.Game.Shop;

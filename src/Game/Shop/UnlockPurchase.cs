@@ -1,5 +1,4 @@
 using ClawCrane.Game.Progress;
-using ClawCrane.Game.Util;
 using ClawCrane.Platform;
 
 namespace ClawCrane.Game.Shop;

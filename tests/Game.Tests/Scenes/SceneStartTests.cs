@@ -1,6 +1,9 @@
-using ClawCrane.Game.Claw;
+using ClawCrane.Game.Claw.Missions;
 using ClawCrane.Game.Progress;
 using ClawCrane.Game.Scenes;
+using ClawCrane.Game.Scenes.Menus;
+using ClawCrane.Game.Scenes.Showcase;
+using ClawCrane.Game.Scenes.Style;
 using ClawCrane.Game.Shop;
 using ClawCrane.Game.Tests.Support;
 using ClawCrane.Game.Util;
@@ -66,8 +69,9 @@ public class SceneStartTests : FreshProgramTest
     [InlineData(GameScenes.Machine1)]
     [InlineData(GameScenes.Machine2)]
     [InlineData(GameScenes.Machine3)]
+    [InlineData(GameScenes.Waves)]
     [InlineData(GameScenes.Boot)]
-    [InlineData(Game.Scenes.Prizes.PrizeShowcase.Name)]
+    [InlineData(PrizeShowcase.Name)]
     public void EveryStartingSceneHasTheMenusTheLoaderTheMissionPhaseAndTheStoredCounters(string scene)
     {
         Open(scene);
@@ -89,8 +93,8 @@ public class SceneStartTests : FreshProgramTest
         _host.Step(3);
         _host.Release(VirtualKey.Escape);
         _host.Step();
-        Assert.True(MenuLayer.Part(MenuLayer.QuitPanel).ActiveInHierarchy, "Escape did not open the quit panel");
-        MenuLayer.Part(MenuLayer.QuitPanel).Active = false;
+        Assert.True(MenuLayer.Part(Engine, MenuLayer.QuitPanel).ActiveInHierarchy, "Escape did not open the quit panel");
+        MenuLayer.Part(Engine, MenuLayer.QuitPanel).Active = false;
 
         LoadSceneButton.Money += 300;
         LoadSceneButton.Objects += 1;
@@ -106,12 +110,12 @@ public class SceneStartTests : FreshProgramTest
     public void TheSelectionStartedByNameSellsAtTheBalanceItShowsAndKeepsTheOtherCounters()
     {
         Open(GameScenes.Select);
-        var price = MenuLayer.Part("ClawButton").GetInChildren<PriceTag>()!;
+        var price = MenuLayer.Part(Engine, "ClawButton").GetInChildren<PriceTag>()!;
         Assert.Equal(UiStyle.GoldText, price.PriceText.Color);
 
-        MenuLayer.Part("BuyButton1").Require<UiButton>().Click();
+        MenuLayer.Part(Engine, "BuyButton1").Require<UiButton>().Click();
         _host.Step();
-        Assert.True(MenuLayer.Part(MenuLayer.EnterButton).Active, "the bought machine is not unlocked");
+        Assert.True(MenuLayer.Part(Engine, MenuLayer.EnterButton).Active, "the bought machine is not unlocked");
 
         SceneButton(SelectScene.BackButtonName).Click();
         FinishLoad();
@@ -131,7 +135,7 @@ public class SceneStartTests : FreshProgramTest
         Assert.False(LoadSceneButton.CountersLoaded);
         Assert.Equal(150000, CoinBalance.Current(_store));
 
-        MenuLayer.Part(buyButton).Require<UiButton>().Click();
+        MenuLayer.Part(Engine, buyButton).Require<UiButton>().Click();
         _host.Step();
 
         Assert.Equal(150000 - price, CoinBalance.Current(_store));
