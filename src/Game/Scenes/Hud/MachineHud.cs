@@ -15,7 +15,8 @@ namespace ClawCrane.Game.Scenes.Hud;
 /// Layout, in reference pixels of a 1920×1080 canvas: the back button, coins and tries along the top left;
 /// the mission panel top right with the button that folds it away; the D-pad bottom left; the drop button
 /// bottom right with its hint above it; the phase caption bottom centre with the first tip above it; the
-/// side-view inset on the right, above the drop button. The machine's camera frames the marquee below the top row, and nothing else sits over it.
+/// side-view inset on the right, above the drop button. The machine's camera frames the marquee below the
+/// top row, and nothing else sits over it.
 /// </remarks>
 public static partial class MachineHud
 {
