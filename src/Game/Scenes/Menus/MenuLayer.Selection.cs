@@ -107,6 +107,10 @@ public static partial class MenuLayer
     {
         var panel = UiStyle.Group(menu, OneTimePanel, Ui.Filling());
         var window = UiStyle.Window(panel, "Welcome!", new Vector2(1000, 640));
+        // Nothing can earn or spend coins before the gift is taken, so the balance read when the panel
+        // first shows is the balance all the while it is up.
+        var coins = UiStyle.Badge(window, "GiftCoins", Ui.At(UiAnchor.TopRight, -40, 84, 250, 76), UiIcons.Coin, "0", UiStyle.Gold);
+        coins.Owner.Transform.Parent!.Owner.Add(new MoneyManager { MoneyText = coins });
         UiStyle.Icon(window, "Gift", Ui.At(UiAnchor.Top, 0, 90, 210, 210), UiIcons.Gift);
         UiStyle.Label(window, "Amount", Ui.At(UiAnchor.Top, 0, 300, 860, 100), "10 free tries", 84, UiStyle.GoldText);
         UiStyle.Label(window, "About", Ui.At(UiAnchor.Top, 0, 398, 860, 56), "A gift to start you off.", 40, UiStyle.SoftText);

@@ -29,9 +29,11 @@ public static partial class MenuLayer
         waves.AddClickListener(() => panel.Active = false);
         Closes(UiStyle.Button(window, "DoneButton", Ui.At(UiAnchor.Bottom, 0, -50, 360, 116), "DONE", UiStyle.Green, speaker), panel);
 
-        var question = UiStyle.Window(confirm, "Are you sure?", new Vector2(960, 480));
-        UiStyle.Label(question, "Question", Ui.At(UiAnchor.Top, 0, 110, 860, 80), "Erase all progress?", 64);
-        UiStyle.Label(question, "Warning", Ui.At(UiAnchor.Top, 0, 195, 860, 60), "This cannot be undone.", 40, UiStyle.SoftText);
+        // The erase leaves the counters in memory, and the next save writes them back: say so.
+        var question = UiStyle.Window(confirm, "Are you sure?", new Vector2(1060, 700));
+        UiStyle.Label(question, "Question", Ui.At(UiAnchor.Top, 0, 90, 960, 80), "Erase your progress?", 64);
+        EraseNote(question, "Erases", 185, "Erases: bought machines, the aiming laser, the welcome gift (offered again) and whether a prize or a coin mission is under way.");
+        EraseNote(question, "Keeps", 350, "Keeps: your coins, tries, prizes won and mission counts, which the next save writes back.");
         var yes = UiStyle.Button(question, "YesButton", Ui.At(UiAnchor.Bottom, -200, -50, 340, 120), "YES", UiStyle.Red, speaker);
         yes.BindClick(yes.Owner.Add(new ClearPlayerData()), nameof(ClearPlayerData.OnButtonClick));
         yes.AddClickListener(() => confirm.Active = panel.Active = false);
@@ -40,5 +42,14 @@ public static partial class MenuLayer
         panel.Active = false;
         confirm.Active = false;
         return panel;
+    }
+
+    private static void EraseNote(SceneObject window, string name, float y, string text)
+    {
+        var note = Ui.Text(window, name, Ui.At(UiAnchor.Top, 0, y, 940, 150), text, 38, UiStyle.SoftText);
+        note.Wrap = true;
+        note.HorizontalAlign = UiAlign.Start;
+        note.VerticalAlign = UiAlign.Start;
+        note.LineSpacing = 1.2f;
     }
 }
