@@ -29,6 +29,15 @@ public class SceneUtilityUseTests : FreshProgramTest
         _host.Step();
     }
 
+    /// <summary>Opens a run in <paramref name="scene"/> as the program does, through the home scene, and runs its first frame.</summary>
+    private void Open(string scene)
+    {
+        GameStart.Open(_host.Engine, scene);
+        for (var i = 0; i < 120 && _host.Engine.ActiveScene!.Name != scene; i++) _host.Step();
+        Assert.Equal(scene, _host.Engine.ActiveScene!.Name);
+        _host.Step();
+    }
+
     private List<SceneObject> AllObjects()
     {
         var all = new List<SceneObject>();
@@ -116,7 +125,7 @@ public class SceneUtilityUseTests : FreshProgramTest
     [InlineData(GameScenes.Home, "LaserButton", 20000, MenuLayer.LaserPurchasedNote)]
     public void APurchaseThatGoesThroughFlashesItsNoteWhichHidesAtTheEndOfItsClip(string scene, string buy, int price, string noteName)
     {
-        Start(scene);
+        Open(scene);
         if (buy == "LaserButton") Part(MenuLayer.ShopButton).Require<UiButton>().Click();
         var note = Part(noteName);
         var button = Part(buy).Require<UiButton>();
