@@ -30,6 +30,7 @@ public sealed class Engine
         AddSystem(new AnimationSystem());
         AddSystem(new AudioSystem(Time));
         AddSystem(new Physics3D(Time));
+        AddSystem(new Physics2D());
         Current = this;
     }
 
