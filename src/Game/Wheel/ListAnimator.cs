@@ -46,8 +46,10 @@ public sealed class ListAnimator : Behaviour
             timer += Time.DeltaTime;
             yield return Wait.Frame;
         }
-        // At a high frame rate a frame may pass without a physics step: the slice under the pointer is known only after one.
-        while (physics.StepCount == stepsAtLastMove) yield return Wait.Frame;
+        // The slice under the pointer is known only after the physics has seen where the strip stopped: at a high frame
+        // rate a frame may pass without a step, and a pair that a move brought together is found at the end of one step
+        // and reported in the next.
+        while (physics.StepCount < stepsAtLastMove + 2) yield return Wait.Frame;
         SpinScroller.Instance?.RewardPlayer();
     }
 

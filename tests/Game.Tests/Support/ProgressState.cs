@@ -1,6 +1,7 @@
 using ClawCrane.Game.Claw;
 using ClawCrane.Game.Progress;
 using ClawCrane.Game.Shop;
+using ClawCrane.Game.Wheel;
 
 namespace ClawCrane.Game.Tests.Support;
 
@@ -18,6 +19,8 @@ public static class ProgressState
         ObjectManager.laserbuttonon = 0;
         ShopManager.laseron = 0;
         MissionManager.Mission = 0;
+        UIManager.CountersLoaded = false;
+        SpinTurnTimer.timeStamp = null;
     }
 
     public static void SetCounters(int money, int tries, int objects, int targetObjects, int missionMoney, int targetMoney)

@@ -17,7 +17,10 @@ public static class WheelScene
     /// <summary>Whole strip lengths per spin: with the curves' starting slope of 2 the strip moves under 7 units per step at 30 frames a second.</summary>
     public const int Speed = 2;
 
-    public static SceneRecipe Recipe { get; } = new(Name, Build);
+    public static SceneRecipe Recipe { get; } = With(Name, Rewards(), Curves());
+
+    /// <summary>The wheel under another name with other rewards and curves, for trials of the strip.</summary>
+    public static SceneRecipe With(string name, RewardItem[] rewards, AnimationCurve[] curves) => new(name, scene => Build(scene, rewards, curves));
 
     /// <summary>The rewards in strip order; the rarer landing places hold the car, the tire and the biggest coin win.</summary>
     public static RewardItem[] Rewards() =>
@@ -40,7 +43,7 @@ public static class WheelScene
     private static RewardItem Reward(RewardType kind, int amount, int colour) =>
         new() { rewardType = kind, amountOrID = amount, itemBgColor = UiColors.Hex(colour) };
 
-    private static IEnumerable<float> Build(Scene scene)
+    private static IEnumerable<float> Build(Scene scene, RewardItem[] rewards, AnimationCurve[] curves)
     {
         LoadingScreen.Ensure(scene);
         var camera = scene.Create("Main Camera").Add(new Camera
@@ -60,7 +63,7 @@ public static class WheelScene
             speed = Speed,
             freeTurn = true,
             paidTurn = true,
-            rewarItem = Rewards(),
+            rewarItem = rewards,
             themes = WheelLook.All.Select(look => look.Theme()).ToArray(),
             rewardSprites = [WheelSprites.Coin, WheelSprites.Ticket, WheelSprites.Car, WheelSprites.Tire],
             pointSprite = [WheelSprites.PinIdle, WheelSprites.PinLit],
@@ -68,7 +71,7 @@ public static class WheelScene
         yield return 0.5f;
 
         var wheel = scene.Create("Wheel");
-        var (mover, chunks) = WheelStrip.Strip(scene, wheel.Transform, Curves());
+        var (mover, chunks) = WheelStrip.Strip(scene, wheel.Transform, curves);
         WheelStrip.Pointer(scene, wheel.Transform);
         var (rails, arrows) = WheelStrip.Frame(scene, wheel.Transform);
         var confetti = WheelStrip.Confetti(scene, wheel.Transform, ConfettiPieces, seed: 7);
