@@ -30,6 +30,8 @@ public sealed class Config : Behaviour
 
     public static Config? Instance => SceneInstance.Find(ref instance);
 
+    protected override void OnCreated() => instance = this;
+
     public UITheme CurrentTheme => Instance!.themes[selectedTheme];
 
     private static RewardItem[] NewSlots()

@@ -33,7 +33,11 @@ public sealed class SpinScroller : Behaviour
 
     public static SpinScroller? Instance => SceneInstance.Find(ref _instance);
 
-    protected override void OnCreated() => SetupSpinWheel();
+    protected override void OnCreated()
+    {
+        _instance = this;
+        SetupSpinWheel();
+    }
 
     public void SetupSpinWheel()
     {

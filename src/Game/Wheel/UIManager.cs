@@ -82,6 +82,7 @@ public sealed class UIManager : Behaviour
 
     protected override void OnCreated()
     {
+        _instance = this;
         Spins = Store.GetInt(SPIN_COUNT, DefaultSpins);
         Coins = Store.GetInt(COINS_COUNT, DefaultCoins);
         CountersLoaded = true;

@@ -2,6 +2,9 @@ using System.Numerics;
 using ClawCrane.Game.Progress;
 using ClawCrane.Game.Util;
 using ClawCrane.Game.Wheel;
+using ClawCrane.Game.Scenes.Hud;
+using ClawCrane.Game.Scenes.Menus;
+using ClawCrane.Game.Scenes.Style;
 using ClawCrane.Platform;
 
 namespace ClawCrane.Game.Scenes.Wheel;

@@ -1,5 +1,8 @@
 using System.Drawing;
 using ClawCrane.Game.Wheel;
+using ClawCrane.Game.Scenes.Hud;
+using ClawCrane.Game.Scenes.Menus;
+using ClawCrane.Game.Scenes.Style;
 using ClawCrane.Platform;
 
 namespace ClawCrane.Game.Scenes.Wheel;

@@ -1,6 +1,9 @@
 using System.Drawing;
 using System.Numerics;
 using ClawCrane.Game.Wheel;
+using ClawCrane.Game.Scenes.Hud;
+using ClawCrane.Game.Scenes.Menus;
+using ClawCrane.Game.Scenes.Style;
 using ClawCrane.Platform;
 
 namespace ClawCrane.Game.Scenes.Wheel;
@@ -20,7 +23,7 @@ public static class WheelScene
     public static SceneRecipe Recipe { get; } = With(Name, Rewards(), Curves());
 
     /// <summary>The wheel under another name with other rewards and curves, for trials of the strip.</summary>
-    public static SceneRecipe With(string name, RewardItem[] rewards, AnimationCurve[] curves) => new(name, scene => Build(scene, rewards, curves));
+    public static SceneRecipe With(string name, RewardItem[] rewards, AnimationCurve[] curves) => new(name, build => Build(build, rewards, curves));
 
     /// <summary>The rewards in strip order; the rarer landing places hold the car, the tire and the biggest coin win.</summary>
     public static RewardItem[] Rewards() =>
@@ -43,9 +46,10 @@ public static class WheelScene
     private static RewardItem Reward(RewardType kind, int amount, int colour) =>
         new() { rewardType = kind, amountOrID = amount, itemBgColor = UiColors.Hex(colour) };
 
-    private static IEnumerable<float> Build(Scene scene, RewardItem[] rewards, AnimationCurve[] curves)
+    private static IEnumerable<float> Build(SceneBuild build, RewardItem[] rewards, AnimationCurve[] curves)
     {
-        LoadingScreen.Ensure(scene);
+        var scene = build.Scene;
+        LoadingScreen.Ensure(build);
         var camera = scene.Create("Main Camera").Add(new Camera
         {
             Projection = CameraProjection.Orthographic,
@@ -85,7 +89,7 @@ public static class WheelScene
         });
         yield return 0.8f;
 
-        var layer = Engine.Current?.KeptAlive.Find(MenuLayer.RootName);
+        var layer = build.KeptAlive.Find(MenuLayer.RootName);
         var panels = layer is not null ? MachineHud.MenuPanels.Of(layer) : MachineHud.MenuPanels.StandIns(scene);
         var speaker = layer is not null ? MenuLayer.Speaker(layer) : scene.Create("Speaker").Add(new SoundSource { Volume = 0.8f });
         WheelCanvas.Build(scene, config, panels, speaker, rails, arrows);

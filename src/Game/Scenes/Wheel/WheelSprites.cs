@@ -1,5 +1,8 @@
 using System.Drawing;
 using System.Numerics;
+using ClawCrane.Game.Scenes.Hud;
+using ClawCrane.Game.Scenes.Menus;
+using ClawCrane.Game.Scenes.Style;
 using ClawCrane.Platform;
 
 namespace ClawCrane.Game.Scenes.Wheel;
