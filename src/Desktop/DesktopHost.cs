@@ -3,6 +3,7 @@ using System.Numerics;
 using ClawCrane.Desktop.Audio;
 using ClawCrane.Desktop.Rendering;
 using ClawCrane.Desktop.Ui;
+using ClawCrane.Game.Scenes;
 using ClawCrane.Platform;
 using Raylib_cs;
 
@@ -43,7 +44,7 @@ internal sealed unsafe class DesktopHost
         }
         var log = profile.Log;
         var engine = new Engine(DesktopScenes.Create(), profile.Store, new SystemClock(), log,
-            e => [.. EngineSystems.Standard(e), new PointerPicker(e)]);
+            e => [.. EngineSystems.Standard(e), new PointerPicker(e)], _options.Seed);
         if (!engine.Scenes.Contains(_options.Scene))
         {
             Console.Error.WriteLine($"There is no scene named '{_options.Scene}'. Scenes: {string.Join(", ", engine.Scenes.Names)}");
@@ -66,7 +67,7 @@ internal sealed unsafe class DesktopHost
         audio.Init(engine);
 
         log.Line($"Claw Crane starting in scene {_options.Scene}");
-        engine.LoadScene(_options.Scene);
+        GameStart.Open(engine, _options.Scene);
 
         var measuring = _options.MeasureFrames > 0;
         var lastFrame = measuring ? WarmUpFrames + _options.MeasureFrames : _options.ScreenshotPath is not null ? _options.Frames : int.MaxValue;
@@ -80,8 +81,8 @@ internal sealed unsafe class DesktopHost
             var started = Stopwatch.GetTimestamp();
 
             _input.Poll(engine);
-            _options.Script?.Advance(engine);
             FollowWindowState(engine);
+            foreach (var script in _options.Scripts) script.Advance(engine);
             var width = Raylib.GetScreenWidth();
             var height = Raylib.GetScreenHeight();
             picker.ScreenSize = new Vector2(width, height);

@@ -14,11 +14,14 @@ internal sealed record DesktopOptions
 
     public int Frames { get; init; } = 10;
 
-    /// <summary>Player actions the program performs by itself; null when the player plays.</summary>
-    public InputScript? Script { get; init; }
-
     /// <summary>Run this many frames without waiting for the display, print frame-time statistics, then end.</summary>
     public int MeasureFrames { get; init; }
+
+    /// <summary>Seed of the game's random numbers, so that a screenshot of a spin or a drop repeats; null for a fresh one each run.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Player actions the program performs by itself (the input script, the buttons to click at given frames); none when the player plays.</summary>
+    public IReadOnlyList<InputScript> Scripts { get; init; } = [];
 
     /// <summary>Screenshots and measurements step the game by a fixed 1/60 s so their pictures repeat exactly.</summary>
     public bool FixedStep => ScreenshotPath is not null || MeasureFrames > 0;

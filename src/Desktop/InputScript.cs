@@ -1,3 +1,4 @@
+using System.Globalization;
 using ClawCrane.Platform;
 
 namespace ClawCrane.Desktop;
@@ -7,9 +8,9 @@ namespace ClawCrane.Desktop;
 /// Steps are separated by ';' and done in order, each as soon as it can be:
 /// <c>click NAME</c> clicks the shown, enabled button of that name once there is one;
 /// <c>ready NAME</c> waits until a control of that name (a button, an on-screen key) is shown and enabled;
-/// <c>scene NAME</c> waits until that scene is the one on screen;
+/// <c>scene NAME</c> waits until that scene is the one on screen and has run a frame;
 /// <c>key KEY</c> taps a virtual key (Left, Right, Up, Down, Space, Escape): held for one frame, then let go;
-/// <c>frames N</c> waits N frames.
+/// <c>frames N</c> waits N frames; <c>at N</c> waits until the run's frame N.
 /// Each step done is logged, and after the last one the log gets the line "Input script done".
 /// </remarks>
 internal sealed class InputScript
@@ -19,6 +20,7 @@ internal sealed class InputScript
     private readonly List<(string Verb, string Argument)> _steps;
     private int _next;
     private int _waited;
+    private int _frame;
     private VirtualKey? _held;
 
     private InputScript(List<(string, string)> steps) => _steps = steps;
@@ -36,13 +38,13 @@ internal sealed class InputScript
             var understood = verb switch
             {
                 "click" or "ready" or "scene" => argument.Length > 0,
-                "key" => Enum.TryParse<VirtualKey>(argument, ignoreCase: false, out _),
-                "frames" => int.TryParse(argument, out var n) && n >= 0,
+                "key" => Enum.GetNames<VirtualKey>().Contains(argument),
+                "frames" or "at" => int.TryParse(argument, NumberStyles.None, CultureInfo.InvariantCulture, out _),
                 _ => false,
             };
             if (!understood)
             {
-                problem = $"The input script step '{step}' is not understood: use click NAME, ready NAME, scene NAME, key KEY or frames N.";
+                problem = $"The input script step '{step}' is not understood: use click NAME, ready NAME, scene NAME, key KEY, frames N or at N.";
                 return null;
             }
             steps.Add((verb, argument));
@@ -50,39 +52,57 @@ internal sealed class InputScript
         return new InputScript(steps);
     }
 
+    /// <summary>A script that clicks each button, by object name, at the start of the given frame of the run (or as soon after as it can be clicked).</summary>
+    public static InputScript ForClicks(IEnumerable<(string Button, int Frame)> clicks)
+    {
+        var steps = new List<(string, string)>();
+        foreach (var (button, frame) in clicks.OrderBy(c => c.Frame))
+        {
+            steps.Add(("at", frame.ToString(CultureInfo.InvariantCulture)));
+            steps.Add(("click", button));
+        }
+        return new InputScript(steps);
+    }
+
     /// <summary>Does what the script asks of this frame; call once per frame before the engine runs it.</summary>
+    /// <remarks>Steps that need no waiting follow one another within the same frame.</remarks>
     public void Advance(Engine engine)
     {
+        _frame++;
         if (_held is { } key)
         {
             engine.Keys.Release(key);
             _held = null;
-            Finish(engine);
-            return;
         }
-        if (_next >= _steps.Count) return;
+        while (_next < _steps.Count && TryStep(engine, _steps[_next].Verb, _steps[_next].Argument)) Finish(engine);
+    }
 
-        var (verb, argument) = _steps[_next];
+    /// <summary>Does the step if it can be done now; false when it has to wait.</summary>
+    private bool TryStep(Engine engine, string verb, string argument)
+    {
         switch (verb)
         {
             case "click":
-                if (FindEnabled(engine, argument) is not UiButton button) return;
+                if (FindEnabled(engine, argument) is not UiButton button) return false;
                 button.Click();
-                Finish(engine);
-                break;
+                return true;
             case "ready":
-                if (FindEnabled(engine, argument) is not null) Finish(engine);
-                break;
+                return FindEnabled(engine, argument) is not null;
             case "scene":
-                if (engine.ActiveScene?.Name == argument) Finish(engine);
-                break;
+                // Done once the scene has run a frame, so that its controls show their own state, not their defaults.
+                return engine.ActiveScene?.Name == argument && _waited++ >= 1;
             case "key":
+                // A key is held for one frame; the next tap waits until it is let go.
+                if (_held is not null) return false;
                 _held = Enum.Parse<VirtualKey>(argument);
                 engine.Keys.Press(_held.Value);
-                break;
+                return true;
             case "frames":
-                if (_waited++ >= int.Parse(argument)) Finish(engine);
-                break;
+                return _waited++ >= int.Parse(argument, CultureInfo.InvariantCulture);
+            case "at":
+                return _frame >= int.Parse(argument, CultureInfo.InvariantCulture);
+            default:
+                throw new InvalidOperationException($"Unknown input script step '{verb}'.");
         }
     }
 

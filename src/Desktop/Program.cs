@@ -15,11 +15,13 @@ var width = new Option<int>("--width") { Description = "Window width in pixels."
 var height = new Option<int>("--height") { Description = "Window height in pixels.", DefaultValueFactory = _ => 720 };
 var inputScript = new Option<string?>("--input-script")
 {
-    Description = "Player actions done by the program itself, separated by ';': click NAME, scene NAME, key KEY, frames N.",
+    Description = "Player actions done by the program itself, separated by ';': click NAME, ready NAME, scene NAME, key KEY, frames N, at N.",
     HelpName = "STEPS",
 };
 
-var root = new RootCommand("Claw Crane, the claw-crane arcade game.") { dataDir, scene, screenshot, frames, measure, windowed, fullscreen, width, height, inputScript };
+var seed = new Option<int?>("--seed") { Description = "Seed of the game's random numbers, so that a run repeats.", HelpName = "N" };
+var click = new Option<string[]>("--click") { Description = "Click the button of that object name before frame N (repeatable), for screenshots.", HelpName = "NAME@N" };
+var root = new RootCommand("Claw Crane, the claw-crane arcade game.") { dataDir, scene, screenshot, frames, measure, windowed, fullscreen, width, height, seed, click, inputScript };
 root.SetAction(result =>
 {
     if (result.GetValue(frames) < 1 || result.GetValue(width) < 1 || result.GetValue(height) < 1 || result.GetValue(measure) < 0)
@@ -38,6 +40,17 @@ root.SetAction(result =>
         Console.Error.WriteLine(problem);
         return ExitCodes.Usage;
     }
+    var clicks = new List<(string, int)>();
+    foreach (var text in result.GetValue(click) ?? [])
+    {
+        var at = text.LastIndexOf('@');
+        if (at <= 0 || !int.TryParse(text[(at + 1)..], out var clickFrame) || clickFrame < 1)
+        {
+            Console.Error.WriteLine($"--click wants NAME@FRAME with a positive frame, not '{text}'.");
+            return ExitCodes.Usage;
+        }
+        clicks.Add((text[..at], clickFrame));
+    }
     return DesktopHost.Run(new DesktopOptions
     {
         DataDir = result.GetValue(dataDir),
@@ -48,7 +61,8 @@ root.SetAction(result =>
         Fullscreen = result.GetValue(fullscreen) && !result.GetValue(windowed),
         Width = result.GetValue(width),
         Height = result.GetValue(height),
-        Script = script,
+        Seed = result.GetValue(seed),
+        Scripts = [.. script is null ? [] : new[] { script }, .. clicks.Count == 0 ? [] : new[] { InputScript.ForClicks(clicks) }],
     });
 });
 return root.Parse(args).Invoke();
