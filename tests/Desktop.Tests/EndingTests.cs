@@ -29,13 +29,12 @@ public sealed class EndingTests : IDisposable
     ];
 
     [SkippableDisplayFact]
-    public void EveryEndingStoresTheTriesLeftAfterTheDrop()
+    public async Task EveryEndingStoresTheTriesLeftAfterTheDrop()
     {
         // All endings run side by side, so the whole table costs about one run.
-        var runs = Endings.Select(ending => Task.Run(() => Play(ending))).ToArray();
-        Task.WaitAll(runs, TimeSpan.FromMinutes(2));
+        var results = await Task.WhenAll(Endings.Select(ending => Task.Run(() => Play(ending)))).WaitAsync(TimeSpan.FromMinutes(2));
 
-        var failures = runs.Select(r => r.IsCompletedSuccessfully ? r.Result : "did not finish").Where(f => f is not null).ToArray();
+        var failures = results.Where(f => f is not null).ToArray();
         Assert.True(failures.Length == 0, string.Join("\n\n", failures));
     }
 

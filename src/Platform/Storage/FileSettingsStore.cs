@@ -171,6 +171,8 @@ public sealed class FileSettingsStore : SettingsStore, IDisposable
     private byte[] ReadCapped()
     {
         using var stream = OpenForReading(Path);
+        // A pipe or a socket cannot seek; a device can, so the size limit catches those that never end.
+        if (!stream.CanSeek) throw new IOException("it is not a regular file");
         var buffer = new byte[MaxFileBytes + 1];
         var length = 0;
         for (int read; length < buffer.Length && (read = stream.Read(buffer, length, buffer.Length - length)) > 0;) length += read;

@@ -242,7 +242,7 @@ public sealed class FileSettingsStoreTests : IDisposable
         // A blocked or endless read would hang here; the wait gives up long before the test run's limit.
         var store = await Task.Run(Open).WaitAsync(TimeSpan.FromSeconds(5));
         Assert.Equal(10, store.GetInt("SPIN_COUNT", 10));
-        Assert.Single(_logLines);
+        Assert.Contains("not a regular file", Assert.Single(_logLines));
         Assert.StartsWith(FileSettingsStore.FileName + ".corrupt-", Assert.Single(_folder.Names()));
     }
 
