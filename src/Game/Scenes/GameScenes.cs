@@ -1,3 +1,4 @@
+using ClawCrane.Game.Scenes.FreeGift;
 using ClawCrane.Game.Scenes.Prizes;
 using ClawCrane.Platform;
 
@@ -12,6 +13,7 @@ public static class GameScenes
     public const string Machine1 = "Machine1";
     public const string Machine2 = "Machine2";
     public const string Machine3 = "Machine3";
+    public const string Gift = "Gift";
 
     /// <summary>The scene the program opens in.</summary>
     public const string Start = Home;
@@ -24,6 +26,7 @@ public static class GameScenes
         registry.Add(MachineScene.Machine1);
         registry.Add(MachineScene.Machine2);
         registry.Add(MachineScene.Machine3);
+        registry.Add(GiftScene.Recipe);
         PrizeFactory.Register(registry);
         return registry;
     }

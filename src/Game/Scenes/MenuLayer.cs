@@ -1,6 +1,7 @@
 using System.Numerics;
 using ClawCrane.Game.Claw;
 using ClawCrane.Game.Progress;
+using ClawCrane.Game.Scenes.FreeGift;
 using ClawCrane.Game.Shop;
 using ClawCrane.Game.Util;
 using ClawCrane.Platform;
@@ -97,6 +98,7 @@ public static partial class MenuLayer
         var help = BuildTriesHelp(modal, speaker);
         BuildSettings(modal, speaker);
         var gift = BuildGiftPanel(modal, speaker);
+        HomeGiftButton.Build(scene, root, Part(menu, "SideButtons"), speaker, quitPanel);
 
         home.Shop.AddClickListener(() => shop.Panel.Active = true);
         home.Missions.AddClickListener(() => missions.Panel.Active = true);
