@@ -16,7 +16,7 @@ public sealed class GiftPresent : Behaviour
     public SceneObject Lid = null!;
     /// <summary>Hidden pieces under the present, thrown out at the burst.</summary>
     public SceneObject[] Confetti = [];
-    /// <summary>Height of the floor the lid and the confetti come down on.</summary>
+    /// <summary>Height of the floor the lid and the confetti come to rest on.</summary>
     public float FloorHeight;
     public float LidRestHeight = 0.06f;
     /// <summary>Plays <see cref="BurstSound"/> when the present opens.</summary>
@@ -66,8 +66,8 @@ public sealed class GiftPresent : Behaviour
             piece.Transform.SetParent(null, keepWorldPose: true);
             piece.Active = true;
             var angle = random.Range(0f, MathF.Tau);
-            var outward = random.Range(1.2f, 3.4f);
-            _confettiVelocity[i] = new Vector3(MathF.Cos(angle) * outward, random.Range(4f, 8f), MathF.Sin(angle) * outward);
+            var outward = random.Range(0.5f, 2.1f);
+            _confettiVelocity[i] = new Vector3(MathF.Cos(angle) * outward, random.Range(3.5f, 6.5f), MathF.Sin(angle) * outward);
             _confettiSpin[i] = new Vector3(random.Range(-9f, 9f), random.Range(-9f, 9f), random.Range(-9f, 9f));
         }
         if (Speaker is not null && BurstSound is not null)

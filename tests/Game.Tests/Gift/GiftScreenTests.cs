@@ -135,7 +135,7 @@ public class GiftScreenTests : FreshProgramTest
         Assert.InRange(landed.Y, GiftRoom.FloorHeight - 0.05f, GiftRoom.FloorHeight + 0.1f);
         Assert.InRange(landed.X, 2.5f, 3.6f);
         Assert.InRange(present.Lid.Transform.Position.Y, GiftRoom.FloorHeight - 0.01f, GiftRoom.FloorHeight + 0.3f);
-        Assert.All(present.Confetti, piece => Assert.InRange(piece.Transform.Position.Y, GiftRoom.FloorHeight, GiftRoom.FloorHeight + 0.05f));
+        Assert.All(present.Confetti, piece => Assert.InRange(piece.Transform.Position.Y, GiftRoom.RugTop, GiftRoom.RugTop + 0.05f));
     }
 
     [Fact]

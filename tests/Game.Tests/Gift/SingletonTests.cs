@@ -45,4 +45,23 @@ public class SingletonTests : FreshProgramTest
         var second = new TimerWorld();
         Assert.Same(second.Timer, GiftController.instance);
     }
+
+    [Fact]
+    public void WithTheBaseCreationHookTheFirstInstanceIsKeptAndASecondRemovesItself()
+    {
+        var scenes = new SceneRegistry();
+        scenes.Add(SceneRecipe.Simple("two", s =>
+        {
+            s.Create("First").Add<Lone>();
+            s.Create("Second").Add<Lone>();
+        }));
+        var host = new HeadlessHost(scenes);
+        host.Load("two");
+        host.Step();
+
+        Assert.Equal("First", Lone.instance.Owner.Name);
+        Assert.Null(host.Engine.ActiveScene!.Find("Second"));
+    }
+
+    private sealed class Lone : Singleton<Lone>;
 }

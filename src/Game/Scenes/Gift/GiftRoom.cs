@@ -10,6 +10,9 @@ public static class GiftRoom
 {
     public const float FloorHeight = 0f;
 
+    /// <summary>The rug's top, where thrown pieces of the present come to rest so that they lie on it rather than in it.</summary>
+    public const float RugTop = FloorHeight + 0.03f;
+
     public static void Build(Scene scene, Vector3 landing)
     {
         var sun = scene.Create("Sun").Add(new DirectionalLight { Color = Color.FromArgb(255, 255, 226, 196), Intensity = 0.7f });
@@ -44,8 +47,8 @@ public static class GiftRoom
 
         var rug = new Material(UiColors.Hex(0xC23B4E)) { Name = "GiftRoomRug", Specular = 0.02f };
         var rugRim = new Material(UiColors.Hex(0xFFD27A)) { Name = "GiftRoomRugRim", Specular = 0.02f };
-        Place(scene, "RugRim", Mesh.Cylinder(2.6f, 0.02f, 40), rugRim, new Vector3(landing.X, 0.01f, landing.Z));
-        Place(scene, "Rug", Mesh.Cylinder(2.35f, 0.03f, 40), rug, new Vector3(landing.X, 0.015f, landing.Z));
+        Place(scene, "RugRim", Mesh.Cylinder(1.9f, 0.02f, 40), rugRim, new Vector3(landing.X, 0.01f, landing.Z));
+        Place(scene, "Rug", Mesh.Cylinder(1.7f, RugTop - FloorHeight, 40), rug, new Vector3(landing.X, (FloorHeight + RugTop) / 2, landing.Z));
 
         BuildWindow(scene, new Vector3(landing.X + 3.4f, 4.2f, 7.85f));
         BuildTree(scene, new Vector3(landing.X - 4.2f, 0, 4.2f));

@@ -41,11 +41,12 @@ public static class GiftScreen
         button.Owner.Require<UiImage>().BorderWidth = 7;
         button.BindClick(controller, nameof(DemoSceneController.OnPickGiftButtonClicked));
 
-        var remaining = UiStyle.Panel(canvas, RemainingTimeName, Ui.At(UiAnchor.Bottom, 0, -60, 760, 210), 60);
+        // Right of the rug, so the opened present stays in view beside it.
+        var remaining = UiStyle.Panel(canvas, RemainingTimeName, Ui.At(UiAnchor.Right, -70, 150, 680, 210), 60);
         // The time is the first text in the read-out, as the controller looks for it; the caption comes after.
-        var time = UiStyle.Label(remaining.Owner, "Time", Ui.At(UiAnchor.Bottom, 0, -18, 700, 120), GiftController.ReadyText, 104, UiStyle.GoldText);
+        var time = UiStyle.Label(remaining.Owner, "Time", Ui.At(UiAnchor.Bottom, 0, -18, 640, 120), GiftController.ReadyText, 104, UiStyle.GoldText);
         time.OutlineColor = UiColors.Hex(0x7A2E00);
-        UiStyle.Label(remaining.Owner, "Caption", Ui.At(UiAnchor.Top, 0, 16, 700, 60), "Next gift in", 48, UiStyle.SoftText);
+        UiStyle.Label(remaining.Owner, "Caption", Ui.At(UiAnchor.Top, 0, 16, 640, 60), "Next gift in", 48, UiStyle.SoftText);
 
         var overview = UiStyle.Panel(canvas, OverviewName, Ui.At(UiAnchor.Right, -90, 60, 600, 640), 56);
         var ribbon = Ui.Image(overview.Owner, "TitleRibbon", Ui.At(UiAnchor.Top, 0, -36, 460, 96), UiStyle.Pink, 48);
@@ -64,7 +65,7 @@ public static class GiftScreen
         controller.remainingTimeBGImage = remaining;
         controller.giftOverviewPanel = overview.Owner;
         controller.numberOfRewardedCoinsText = amount;
-        controller.presentCube = PresentTemplate.Create(GiftRoom.FloorHeight);
+        controller.presentCube = PresentTemplate.Create(GiftRoom.RugTop);
 
         // Nothing shows before the controller's first frame picks the state.
         button.Owner.Active = false;

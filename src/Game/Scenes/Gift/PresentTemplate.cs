@@ -11,7 +11,7 @@ public static class PresentTemplate
     public const float Width = 1.3f;
     public const float Height = 1.0f;
     private const float LidHeight = 0.26f;
-    private const int ConfettiPieces = 36;
+    private const int ConfettiPieces = 48;
 
     private static readonly Material Paper = new(Color.White)
     {
@@ -35,14 +35,14 @@ public static class PresentTemplate
         new MeshPart(Mesh.Torus(0.2f, 0.06f, 16, 8), new Vector3(-0.2f, LidHeight + 0.16f, 0), Orientation.FromEuler(0, 90, -62), Ribbon),
         new MeshPart(Mesh.Sphere(0.1f, 12, 8), new Vector3(0, LidHeight + 0.06f, 0), material: Ribbon));
 
-    private static readonly Mesh ConfettiMesh = Mesh.Box(0.12f, 0.012f, 0.08f);
+    private static readonly Mesh ConfettiMesh = Mesh.Box(0.2f, 0.015f, 0.14f);
     private static readonly Material[] ConfettiColours =
     [
         Bright("Confetti Pink", 0xFF4F94), Bright("Confetti Gold", 0xFFD23D), Bright("Confetti Blue", 0x3DA5FF),
         Bright("Confetti Green", 0x5BE07A), Bright("Confetti Purple", 0xB07CFF),
     ];
 
-    /// <summary>A new template; copies of it land on a floor at <paramref name="floorHeight"/>.</summary>
+    /// <summary>A new template; the lid and confetti of its copies come to rest at <paramref name="floorHeight"/>.</summary>
     public static SceneObject Create(float floorHeight)
     {
         var present = new SceneObject("Present");
