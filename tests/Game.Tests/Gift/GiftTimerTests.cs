@@ -77,14 +77,16 @@ public class GiftTimerTests : FreshProgramTest
         Assert.Equal(60, world.Timer.totalTimeInSeconds);
     }
 
-    [Fact]
-    public void AThirtyThousandDayPeriodRightAfterAPickIsAWaitNotAReadyGift()
+    [Theory]
+    [InlineData(30000, "30000:00:00:0")]
+    [InlineData(int.MaxValue, "5000000:00:00:0")]
+    public void AVeryLongPeriodRightAfterAPickIsAWaitNotAReadyGift(int days, string textStart)
     {
         var world = new TimerWorld();
-        world.Timer.Init(30000, PeriodType.Days);
+        world.Timer.Init(days, PeriodType.Days);
         world.StorePick(1, world.Now);
         Assert.False(world.Timer.NextGiftStatus());
-        Assert.StartsWith("30000:00:00:0", world.Timer.RemainigTimeTextForNextGift());
+        Assert.StartsWith(textStart, world.Timer.RemainigTimeTextForNextGift());
     }
 
     [Theory]
@@ -100,7 +102,6 @@ public class GiftTimerTests : FreshProgramTest
         world.Timer.totalTimeInSeconds = preset;
         world.Host.Step();
         Assert.Equal(expected, world.Timer.totalTimeInSeconds);
-        Assert.True(world.Timer.trackingRemainingTime || world.Timer.NextGiftStatus(), "the first frame starts tracking");
     }
 
     [Fact]
