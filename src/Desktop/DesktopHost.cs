@@ -34,7 +34,8 @@ internal sealed unsafe class DesktopHost
         Directory.CreateDirectory(dataFolder);
         using var log = GameLog.ToConsoleAndFile(Path.Combine(dataFolder, GameLog.FileName));
         using var store = FileSettingsStore.InFolder(dataFolder, log);
-        var engine = new Engine(DesktopScenes.Create(), store, new SystemClock(), log);
+        var engine = new Engine(DesktopScenes.Create(), store, new SystemClock(), log,
+            e => [.. EngineSystems.Standard(e), new PointerPicker(e)]);
         if (!engine.Scenes.Contains(_options.Scene))
         {
             Console.Error.WriteLine($"There is no scene named '{_options.Scene}'. Scenes: {string.Join(", ", engine.Scenes.Names)}");
@@ -42,8 +43,8 @@ internal sealed unsafe class DesktopHost
         }
 
         OpenWindow();
-        var ui = UiSystem.For(engine);
-        var picker = engine.AddSystem(new PointerPicker(engine));
+        var ui = engine.RequireSystem<UiSystem>();
+        var picker = engine.RequireSystem<PointerPicker>();
         picker.IsCovered = _ => ui.ConsumedPointer;
         var renderer = new SceneRenderer(engine);
         var audio = new DesktopAudio();
@@ -68,6 +69,7 @@ internal sealed unsafe class DesktopHost
             var height = Raylib.GetScreenHeight();
             picker.ScreenSize = new Vector2(width, height);
             ui.ScreenSize = picker.ScreenSize;
+            engine.Gui.ScreenSize = new System.Drawing.Size(width, height);
 
             engine.Frame(_options.FixedStep ? FixedStep : Raylib.GetFrameTime());
             audio.Update(engine);
@@ -94,6 +96,7 @@ internal sealed unsafe class DesktopHost
         // Closing the window is going to the background for good: the game gets its pause hook and saves.
         engine.SetBackground(true);
         log.Line("Claw Crane closing");
+        engine.Shutdown();
         audio.Close();
         renderer.Dispose();
         UiFonts.Unload();

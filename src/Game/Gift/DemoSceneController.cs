@@ -50,7 +50,7 @@ public sealed class DemoSceneController : Behaviour
 
     protected override void OnFirstFrame()
     {
-        var timer = GiftController.instance;
+        var timer = GiftController.instance(Engine);
         timer.totalTimeInSeconds = GiftPeriodSeconds;
         timer.OnGiftRemainingTimeUpdated += OnGiftRemainingTimeUpdated;
         timer.OnGiftPickingReady += OnGiftPickingReady;
@@ -74,7 +74,7 @@ public sealed class DemoSceneController : Behaviour
     /// <summary>Bound to the gift button's click in the scene data.</summary>
     public void OnPickGiftButtonClicked()
     {
-        GiftController.instance.GiftPicked();
+        GiftController.instance(Engine).GiftPicked();
         UpdateUI(UIMode.None);
         StartSequence(AnimateGiftPicking(TriesPerGift));
     }
@@ -99,5 +99,5 @@ public sealed class DemoSceneController : Behaviour
     }
 
     /// <summary>Bound in the scene data to the control that closes the overview.</summary>
-    public void OnDoneButtonClicked() => UpdateUI(GiftController.instance.NextGiftStatus() ? UIMode.GiftReady : UIMode.GiftNA);
+    public void OnDoneButtonClicked() => UpdateUI(GiftController.instance(Engine).NextGiftStatus() ? UIMode.GiftReady : UIMode.GiftNA);
 }

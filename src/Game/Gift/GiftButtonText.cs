@@ -14,7 +14,7 @@ public sealed class GiftButtonText : Behaviour
 
     protected override void OnFirstFrame()
     {
-        _timer = GiftController.instance;
+        _timer = GiftController.instance(Engine);
         _timer.OnGiftRemainingTimeUpdated += ShowTimeLeft;
         _timer.OnGiftPickingReady += ShowReady;
         // The timer's latest check may have come before this button was there to hear it.

@@ -12,15 +12,12 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>, new()
     /// The cached instance; else the first one in the loaded scenes; else a new object named after the class,
     /// carrying <see cref="InstanceTag"/>, with a T on it. Always usable.
     /// </summary>
-    public static T instance
+    /// <remarks>The engine whose loaded scenes are meant is passed in: the game has no global current engine.</remarks>
+    public static T instance(Engine engine)
     {
-        get
-        {
-            var engine = Engine.Current ?? throw new InvalidOperationException($"{typeof(T).Name}.instance needs a running engine.");
-            if (_instance is { } cached && IsLiveIn(cached, engine)) return cached;
-            _instance = engine.FindFirst<T>() ?? Make(engine);
-            return _instance;
-        }
+        if (_instance is { } cached && IsLiveIn(cached, engine)) return cached;
+        _instance = engine.FindFirst<T>() ?? Make(engine);
+        return _instance;
     }
 
     /// <summary>The tag given to the object that <see cref="instance"/> makes, so that it counts as the single one.</summary>

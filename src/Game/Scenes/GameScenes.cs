@@ -1,5 +1,9 @@
 using ClawCrane.Game.Scenes.FreeGift;
+using ClawCrane.Game.Scenes.Machine;
+using ClawCrane.Game.Scenes.Menus;
 using ClawCrane.Game.Scenes.Prizes;
+using ClawCrane.Game.Scenes.Showcase;
+using ClawCrane.Game.Scenes.Waves;
 using ClawCrane.Platform;
 
 namespace ClawCrane.Game.Scenes;
@@ -14,6 +18,7 @@ public static class GameScenes
     public const string Machine2 = "Machine2";
     public const string Machine3 = "Machine3";
     public const string Gift = "Gift";
+    public const string Waves = "Waves";
 
     /// <summary>The scene the program opens in.</summary>
     public const string Start = Home;
@@ -27,6 +32,7 @@ public static class GameScenes
         registry.Add(MachineScene.Machine2);
         registry.Add(MachineScene.Machine3);
         registry.Add(GiftScene.Recipe);
+        registry.Add(WavesScene.Recipe);
         PrizeFactory.Register(registry);
         return registry;
     }

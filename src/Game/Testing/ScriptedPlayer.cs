@@ -1,5 +1,6 @@
 using System.Numerics;
 using ClawCrane.Game.Claw;
+using ClawCrane.Game.Claw.Prizes;
 using ClawCrane.Game.Claw.Rig;
 using ClawCrane.Game.Progress;
 using ClawCrane.Platform;

@@ -2,14 +2,13 @@ using ClawCrane.Platform;
 
 namespace ClawCrane.Game.Util;
 
-/// <summary>Clicks a button when Escape is let go, in scenes where Escape means "back" rather than the quit panel.</summary>
+/// <summary>Clicks its button when Escape is released, for scenes that Escape leaves.</summary>
 public sealed class ClickOnEscape : Behaviour
 {
-    /// <summary>Scene-configured.</summary>
     public UiButton Button = null!;
 
     protected override void OnFrame()
     {
-        if (Keys.WasReleased(VirtualKey.Escape) && Button.Owner.ActiveInHierarchy) Button.Click();
+        if (Keys.WasReleased(VirtualKey.Escape) && Button.Owner.ActiveInHierarchy && Button.Interactable) Button.Click();
     }
 }

@@ -28,8 +28,8 @@ public class PointerPickerTests
                 Camera.Transform.Position = new Vector3(0, 0, -10);
                 A = Box(scene, "A", new Vector3(-2, 0, 0));
                 B = Box(scene, "B", new Vector3(2, 0, 0));
-            })));
-            Picker = Host.Engine.AddSystem(new PointerPicker(Host.Engine) { ScreenSize = new Vector2(1280, 720) });
+            })), systems: e => [.. EngineSystems.Standard(e), new PointerPicker(e) { ScreenSize = new Vector2(1280, 720) }]);
+            Picker = Host.Engine.RequireSystem<PointerPicker>();
             Host.Load("pick");
         }
 

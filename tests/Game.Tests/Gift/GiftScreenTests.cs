@@ -2,6 +2,7 @@ using ClawCrane.Game.FreeGift;
 using ClawCrane.Game.Progress;
 using ClawCrane.Game.Scenes;
 using ClawCrane.Game.Scenes.FreeGift;
+using ClawCrane.Game.Scenes.Menus;
 using ClawCrane.Game.Tests.Support;
 using ClawCrane.Platform;
 
@@ -32,7 +33,7 @@ public class GiftScreenTests : FreshProgramTest
     private string ActiveScene => _host.Engine.ActiveScene!.Name;
     private UiText TimeText => Screen.remainingTimeBGImage.Owner.GetInChildren<UiText>(includeInactive: true)!;
     private UiButton DoneButton => Screen.giftOverviewPanel.Transform.Find(GiftScreen.DoneButtonName)!.Owner.Require<UiButton>();
-    private UiText HomeGiftStatus => MenuLayer.Part(HomeGiftButton.StatusName).Require<UiText>();
+    private UiText HomeGiftStatus => MenuLayer.Part(_host.Engine, HomeGiftButton.StatusName).Require<UiText>();
 
     private void Start(string scene)
     {
@@ -178,7 +179,7 @@ public class GiftScreenTests : FreshProgramTest
     public void TheHomeGiftButtonOpensTheGiftSceneThroughTheLoadingScreenAndEscapeComesBack()
     {
         Start(GameScenes.Home);
-        var open = MenuLayer.Part(HomeGiftButton.ButtonName).Require<UiButton>();
+        var open = MenuLayer.Part(_host.Engine, HomeGiftButton.ButtonName).Require<UiButton>();
 
         open.Click();
         Assert.True(_host.Engine.FindFirst<ProgressSceneLoader>()!.canvas.Owner.Active, "the loading screen should show");

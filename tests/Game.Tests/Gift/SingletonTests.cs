@@ -8,31 +8,26 @@ namespace ClawCrane.Game.Tests.FreeGift;
 public class SingletonTests : FreshProgramTest
 {
     [Fact]
-    public void WithNoTimerAroundTheLookupMakesOneNamedAfterTheClassAndCarryingTheTag()
+    public void WithNoTimerAroundTheLookupMakesATaggedOneAndALaterTaggedTimerRemovesItself()
     {
-        var host = new HeadlessHost(GameScenes.Register(new SceneRegistry()));
-        host.Load(GameScenes.Select);
+        var scenes = GameScenes.Register(new SceneRegistry());
+        scenes.Add(SceneRecipe.Simple("empty", _ => { }));
+        var host = new HeadlessHost(scenes);
+        host.Load("empty");
 
-        var made = GiftController.instance;
+        var made = GiftController.instance(host.Engine);
 
         Assert.Equal(nameof(GiftController), made.Owner.Name);
+        Assert.Null(made.Transform.Parent);
         Assert.Equal(GiftController.SingleInstanceTag, made.Owner.Tag);
         Assert.True(made.Owner.IsKeptAlive);
-        Assert.Same(made, GiftController.instance);
-    }
+        Assert.Same(made, GiftController.instance(host.Engine));
 
-    [Fact]
-    public void ATaggedTimerArrivingAfterTheMadeOneRemovesItself()
-    {
-        var host = new HeadlessHost(GameScenes.Register(new SceneRegistry()));
-        host.Load(GameScenes.Boot);
-        var made = GiftController.instance;
-
-        // The home menu's layer brings a timer of its own.
+        // The home menu's layer brings a timer of its own, which finds the made one and removes itself.
         host.Load(GameScenes.Home);
         host.Step();
 
-        Assert.Same(made, GiftController.instance);
+        Assert.Same(made, GiftController.instance(host.Engine));
         Assert.Equal(1, host.Engine.CountActiveWithTag(GiftController.SingleInstanceTag));
     }
 
@@ -40,10 +35,10 @@ public class SingletonTests : FreshProgramTest
     public void TheLookupFindsTheTimerAlreadyThereAndIgnoresOneFromAnEngineNoLongerRunning()
     {
         var first = new TimerWorld();
-        Assert.Same(first.Timer, GiftController.instance);
+        Assert.Same(first.Timer, GiftController.instance(first.Host.Engine));
 
         var second = new TimerWorld();
-        Assert.Same(second.Timer, GiftController.instance);
+        Assert.Same(second.Timer, GiftController.instance(second.Host.Engine));
     }
 
     [Fact]
@@ -59,7 +54,7 @@ public class SingletonTests : FreshProgramTest
         host.Load("two");
         host.Step();
 
-        Assert.Equal("First", Lone.instance.Owner.Name);
+        Assert.Equal("First", Lone.instance(host.Engine).Owner.Name);
         Assert.Null(host.Engine.ActiveScene!.Find("Second"));
     }
 

@@ -1,6 +1,9 @@
 using System.Numerics;
-using ClawCrane.Platform;
+using ClawCrane.Game.Scenes.Hud;
+using ClawCrane.Game.Scenes.Menus;
+using ClawCrane.Game.Scenes.Style;
 using ClawCrane.Game.Util;
+using ClawCrane.Platform;
 
 namespace ClawCrane.Game.Scenes.FreeGift;
 
@@ -17,9 +20,11 @@ public static class GiftScene
 
     public static SceneRecipe Recipe { get; } = new(Name, Build);
 
-    private static IEnumerable<float> Build(Scene scene)
+    private static IEnumerable<float> Build(SceneBuild build)
     {
-        LoadingScreen.Ensure(scene);
+        var scene = build.Scene;
+        // The menu layer holds the gift timer, the loading screen and the click sound.
+        var layer = MenuLayer.Ensure(build, selecting: false);
         var landing = GiftScreen.Landing;
         // Framed so the present drops in from the top, lands left of centre and leaves the right for the overview.
         var camera = scene.Create("Main Camera").Add(new Camera { FieldOfView = 50, ClearColor = UiColors.Hex(0x3A1E2A), FarClip = 80 });
@@ -33,13 +38,10 @@ public static class GiftScene
         GiftScreen.Build(scene);
         yield return 0.85f;
 
-        var panels = MachineHud.MenuPanels.FromMenuLayer(Engine.Current) ?? MachineHud.MenuPanels.StandIns(scene);
-        var speaker = Engine.Current?.KeptAlive.Find(MenuLayer.RootName) is { } layer
-            ? MenuLayer.Speaker(layer)
-            : scene.Create("ClickSpeaker").Add(new SoundSource { Clip = GameSounds.Click, Volume = 0.8f });
+        var speaker = MenuLayer.Speaker(layer);
         var canvas = UiStyle.Canvas(scene, CanvasName, MenuLayer.SceneSortOrder + 1).Owner;
         var back = UiStyle.IconButton(canvas, BackButtonName, Ui.At(UiAnchor.TopLeft, 40, 40, 300, 110), UiIcons.House, "HOME", UiStyle.Blue, speaker);
-        panels.BackButton(back, GameScenes.Home, speaker);
+        MachineHud.MenuPanels.Of(layer).BackButton(back, GameScenes.Home, speaker);
         canvas.Add(new ClickOnEscape { Button = back });
         yield return 1f;
     }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using ClawCrane.Game.FreeGift;
 using ClawCrane.Game.Util;
+using ClawCrane.Game.Scenes.Menus;
+using ClawCrane.Game.Scenes.Style;
 using ClawCrane.Platform;
 
 namespace ClawCrane.Game.Scenes.FreeGift;

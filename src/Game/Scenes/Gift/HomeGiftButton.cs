@@ -1,5 +1,7 @@
 using ClawCrane.Game.FreeGift;
 using ClawCrane.Game.Progress;
+using ClawCrane.Game.Scenes.Menus;
+using ClawCrane.Game.Scenes.Style;
 using ClawCrane.Platform;
 
 namespace ClawCrane.Game.Scenes.FreeGift;
