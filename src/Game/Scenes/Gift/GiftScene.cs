@@ -38,10 +38,10 @@ public static class GiftScene
         GiftScreen.Build(scene);
         yield return 0.85f;
 
-        var speaker = MenuLayer.Speaker(layer);
         var canvas = UiStyle.Canvas(scene, CanvasName, MenuLayer.SceneSortOrder + 1).Owner;
-        var back = UiStyle.IconButton(canvas, BackButtonName, Ui.At(UiAnchor.TopLeft, 40, 40, 300, 110), UiIcons.House, "HOME", UiStyle.Blue, speaker);
-        MachineHud.MenuPanels.Of(layer).BackButton(back, GameScenes.Home, speaker);
+        var back = UiStyle.IconButton(canvas, BackButtonName, Ui.At(UiAnchor.TopLeft, 40, 40, 300, 110), UiIcons.House, "HOME", UiStyle.Blue);
+        // The back click plays the layer's sound, which carries on across the scene change.
+        MachineHud.MenuPanels.Of(layer).BackButton(back, GameScenes.Home, MenuLayer.Speaker(layer));
         canvas.Add(new ClickOnEscape { Button = back });
         yield return 1f;
     }
