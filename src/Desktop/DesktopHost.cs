@@ -3,6 +3,7 @@ using System.Numerics;
 using ClawCrane.Desktop.Audio;
 using ClawCrane.Desktop.Rendering;
 using ClawCrane.Desktop.Ui;
+using ClawCrane.Game.Scenes;
 using ClawCrane.Platform;
 using Raylib_cs;
 
@@ -51,7 +52,7 @@ internal sealed unsafe class DesktopHost
         audio.Init(engine);
 
         log.Line($"Claw Crane starting in scene {_options.Scene}");
-        engine.LoadScene(_options.Scene);
+        GameStart.Open(engine, _options.Scene);
 
         var measuring = _options.MeasureFrames > 0;
         var lastFrame = measuring ? WarmUpFrames + _options.MeasureFrames : _options.ScreenshotPath is not null ? _options.Frames : int.MaxValue;
