@@ -36,7 +36,7 @@ internal sealed unsafe class DesktopHost
         using var log = GameLog.ToConsoleAndFile(Path.Combine(dataFolder, GameLog.FileName));
         using var store = FileSettingsStore.InFolder(dataFolder, log);
         var engine = new Engine(DesktopScenes.Create(), store, new SystemClock(), log,
-            e => [.. EngineSystems.Standard(e), new PointerPicker(e)]);
+            e => [.. EngineSystems.Standard(e), new PointerPicker(e)], _options.Seed);
         if (!engine.Scenes.Contains(_options.Scene))
         {
             Console.Error.WriteLine($"There is no scene named '{_options.Scene}'. Scenes: {string.Join(", ", engine.Scenes.Names)}");
@@ -66,6 +66,7 @@ internal sealed unsafe class DesktopHost
 
             _input.Poll(engine);
             FollowWindowState(engine);
+            ClickScripted(engine, frame, log);
             var width = Raylib.GetScreenWidth();
             var height = Raylib.GetScreenHeight();
             picker.ScreenSize = new Vector2(width, height);
@@ -135,6 +136,19 @@ internal sealed unsafe class DesktopHost
         if (!focused && !_unfocused) _unfocused = true;
         else if (focused && _unfocused) _unfocused = false;
         engine.SetBackground(Raylib.IsWindowMinimized() || _unfocused);
+    }
+
+    /// <summary>Clicks the buttons the options ask for at this frame, as the pointer would.</summary>
+    private void ClickScripted(Engine engine, int frame, GameLog log)
+    {
+        for (var i = 0; i < _options.Clicks.Count; i++)
+        {
+            var (name, at) = _options.Clicks[i];
+            if (at != frame) continue;
+            var button = engine.LoadedScenes.Select(s => s.Find(name)).FirstOrDefault(o => o is not null)?.Get<UiButton>();
+            if (button is null) log.Line($"No button named {name} to click at frame {frame}");
+            else button.Click();
+        }
     }
 
     private static void SaveScreenshot(string path, GameLog log)

@@ -23,7 +23,7 @@ public static class HomeGiftButton
         timer.Tag = GiftController.SingleInstanceTag;
         timer.Add(new GiftController { period = 3, periodType = PeriodType.Hours });
 
-        var button = UiStyle.IconButton(sideButtons, ButtonName, Ui.At(UiAnchor.Top, 0, Top, 300, 116), UiIcons.Gift, "GIFT", UiStyle.Orange);
+        var button = UiStyle.IconButton(sideButtons, ButtonName, Ui.At(UiAnchor.Top, 0, Top, 300, 116), UiIcons.Gift, "GIFT", UiStyle.Purple);
         var height = button.Owner.Require<UiRect>().Size.Y;
         button.Owner.Transform.Find("Label")!.Owner.Require<UiRect>().Fill(height * 0.95f, 4, 16, 46);
         var status = UiStyle.Label(button.Owner, StatusName, Ui.Filling(height * 0.95f, 66, 16, 8), "", 36, UiStyle.Cream);
