@@ -40,6 +40,7 @@ public sealed class FileSettingsStore : SettingsStore, IDisposable
     private bool _dirty;
     private bool _disposed;
     private string? _saveProblem;
+    private string? _loggedFailure;
 
     /// <summary>Opens (or starts) the store kept in <paramref name="path"/>.</summary>
     /// <param name="path">The settings file; its folder is created at the first flush if missing.</param>
@@ -49,6 +50,8 @@ public sealed class FileSettingsStore : SettingsStore, IDisposable
         Path = System.IO.Path.GetFullPath(path);
         _log = log;
         Load();
+        // Known before the first save, so the player can be told before playing.
+        _saveProblem = FolderInTheWay();
     }
 
     /// <summary>Opens the store of a data folder (<see cref="FileName"/> inside it).</summary>
@@ -100,13 +103,13 @@ public sealed class FileSettingsStore : SettingsStore, IDisposable
         {
             WriteFileAtomically();
             _dirty = false;
-            _saveProblem = null;
+            _saveProblem = _loggedFailure = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            var problem = SaveFailureReason(e);
-            if (problem != _saveProblem) _log?.Line($"Could not save settings to {Path}: {e.Message}");
-            _saveProblem = problem;
+            _saveProblem = SaveFailureReason(e);
+            if (_saveProblem != _loggedFailure) _log?.Line($"Could not save settings to {Path}: {e.Message}");
+            _loggedFailure = _saveProblem;
         }
     }
 
@@ -296,11 +299,17 @@ public sealed class FileSettingsStore : SettingsStore, IDisposable
     /// <summary>Why a save failed, in words for the player.</summary>
     private string SaveFailureReason(Exception e)
     {
-        var folder = System.IO.Path.GetDirectoryName(Path)!;
-        foreach (var file in new[] { Path, TemporaryPath })
-            if (Directory.Exists(file)) return $"in {folder}, {System.IO.Path.GetFileName(file)} is a folder, not a file";
-        if (e is UnauthorizedAccessException) return $"the game may not write in {folder}";
+        if (FolderInTheWay() is { } folderProblem) return folderProblem;
+        if (e is UnauthorizedAccessException) return $"the game may not write in {System.IO.Path.GetDirectoryName(Path)}";
         return e.Message;
+    }
+
+    /// <summary>A folder where the settings file or its temporary file belongs: no save can work until it is gone.</summary>
+    private string? FolderInTheWay()
+    {
+        foreach (var file in new[] { Path, TemporaryPath })
+            if (Directory.Exists(file)) return $"in {System.IO.Path.GetDirectoryName(Path)}, {System.IO.Path.GetFileName(file)} is a folder, not a file";
+        return null;
     }
 
     /// <summary>Opens for reading without blocking on a named pipe that has no writer.</summary>

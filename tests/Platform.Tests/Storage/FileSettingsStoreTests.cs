@@ -254,8 +254,10 @@ public sealed class FileSettingsStoreTests : IDisposable
     [InlineData("the temporary file is a folder", FileSettingsStore.FileName + ".tmp")]
     public void StoreThatCannotBeWrittenSaysWhyOnceAndKeepsTrying(string fault, string folderName)
     {
-        var store = Open();
         Directory.CreateDirectory(_folder.File(folderName));
+        var store = Open();
+        Assert.True(store.SaveProblem is not null, $"{fault}: not known at the start");
+        _logLines.Clear();
         store.SetInt("MONEY_AMOUNT", 5);
 
         for (var i = 0; i < 6; i++) store.Flush();
