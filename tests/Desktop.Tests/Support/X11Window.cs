@@ -7,6 +7,12 @@ internal static unsafe class X11Window
 {
     private const string X11 = "libX11.so.6";
 
+    private static readonly object OneAtATime = new();
+
+    // Windows of other runs come and go while the tree is searched; a request about one that is gone is no
+    // failure of the test, while the library's default handler would end the whole test process.
+    static X11Window() => XSetErrorHandler(&IgnoreError);
+
     public enum Ending
     {
         /// <summary>The close button: the window manager asks the program to close (WM_DELETE_WINDOW).</summary>
@@ -19,6 +25,11 @@ internal static unsafe class X11Window
 
     /// <summary>Ends the top-level window of process <paramref name="pid"/>; false when it has none on the display.</summary>
     public static bool End(int pid, Ending how)
+    {
+        lock (OneAtATime) return EndNow(pid, how);
+    }
+
+    private static bool EndNow(int pid, Ending how)
     {
         var display = XOpenDisplay(IntPtr.Zero);
         if (display == IntPtr.Zero) throw new InvalidOperationException("No X display to talk to.");
@@ -78,6 +89,9 @@ internal static unsafe class X11Window
         }
     }
 
+    [UnmanagedCallersOnly]
+    private static int IgnoreError(IntPtr display, IntPtr error) => 0;
+
     /// <summary>An X client message event, padded to the size of every X event.</summary>
     [StructLayout(LayoutKind.Explicit, Size = 192)]
     private struct ClientMessage
@@ -89,6 +103,7 @@ internal static unsafe class X11Window
         [FieldOffset(56)] public long Data0;
     }
 
+    [DllImport(X11)] private static extern IntPtr XSetErrorHandler(delegate* unmanaged<IntPtr, IntPtr, int> handler);
     [DllImport(X11)] private static extern IntPtr XOpenDisplay(IntPtr name);
     [DllImport(X11)] private static extern int XCloseDisplay(IntPtr display);
     [DllImport(X11)] private static extern nuint XDefaultRootWindow(IntPtr display);
