@@ -8,7 +8,8 @@ namespace ClawCrane.Desktop;
 /// <summary>Sends the drawing library's own messages to the game's log file instead of the console, and notes the renderer's name.</summary>
 internal static unsafe class NativeLog
 {
-    private const string RendererPrefix = "GL: Renderer:";
+    // The library lists the driver under its "GL:" heading as "    > Renderer: <name>".
+    private const string RendererPrefix = "Renderer:";
     private static GameLog? _log;
 
     /// <summary>The graphics driver's renderer name as the library reported it when the window opened; empty before.</summary>
@@ -27,7 +28,8 @@ internal static unsafe class NativeLog
     {
         var text = Logging.GetLogMessage(new IntPtr(format), new IntPtr(args));
         var trimmed = text.Trim();
-        if (trimmed.StartsWith(RendererPrefix, StringComparison.Ordinal)) Renderer = trimmed[RendererPrefix.Length..].Trim();
+        var detail = trimmed.TrimStart('>', ' ');
+        if (detail.StartsWith(RendererPrefix, StringComparison.Ordinal)) Renderer = detail[RendererPrefix.Length..].Trim();
         _log?.Line("Graphics library: " + trimmed);
         if (level >= (int)TraceLogLevel.Error) Console.Error.WriteLine(trimmed);
     }

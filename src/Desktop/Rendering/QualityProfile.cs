@@ -20,6 +20,9 @@ internal sealed record QualityProfile(bool Multisampling, float SceneScale, int 
         _ => High,
     };
 
+    /// <summary>Whether inset views are redrawn in frame number <paramref name="frame"/>; in the others they show their last picture.</summary>
+    public bool RedrawsInsets(long frame) => InsetEvery <= 1 || frame % InsetEvery == 0;
+
     /// <summary>
     /// Whether the scene can go straight to the window: at full resolution, and multisampled only when the level
     /// wants it (a window opened multisampled keeps it, so a lower level then draws off screen instead).

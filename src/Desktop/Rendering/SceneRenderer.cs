@@ -119,7 +119,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         ref var slot = ref _insetTargets[index];
         slot.Target ??= new OffscreenTarget();
         var remade = slot.Target.Ensure((int)(rect.Width * sx * quality.InsetScale), (int)(rect.Height * sy * quality.InsetScale));
-        if (remade || slot.Camera != camera || frame % quality.InsetEvery == 0)
+        if (remade || slot.Camera != camera || quality.RedrawsInsets(frame))
         {
             slot.Camera = camera;
             slot.Target.Begin();
