@@ -25,6 +25,12 @@ internal sealed record DesktopOptions
     /// <summary>Echo every log line on the console, not only the start line and errors.</summary>
     public bool Verbose { get; init; }
 
+    /// <summary>Seed of the game's random numbers, so that a screenshot of a spin or a drop repeats; null for a fresh one each run.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Buttons to click, by object name, before the given frames: a screenshot can show what a click starts.</summary>
+    public IReadOnlyList<(string Button, int Frame)> Clicks { get; init; } = [];
+
     /// <summary>Screenshots and measurements step the game by a fixed 1/60 s so their pictures repeat exactly.</summary>
     public bool FixedStep => ScreenshotPath is not null || MeasureFrames > 0;
 }

@@ -14,7 +14,9 @@ var height = new Option<int>("--height") { Description = "Window height in pixel
 var quality = new Option<string?>("--quality") { Description = "Graphics quality: low, medium or high; kept for later runs like a choice in the settings.", HelpName = "LEVEL" };
 var verbose = new Option<bool>("--verbose") { Description = "Show every log line on the console." };
 
-var root = new RootCommand("Claw Crane, the claw-crane arcade game.") { dataDir, scene, screenshot, frames, measure, windowed, fullscreen, width, height, quality, verbose };
+var seed = new Option<int?>("--seed") { Description = "Seed of the game's random numbers, so that a run repeats.", HelpName = "N" };
+var click = new Option<string[]>("--click") { Description = "Click the button of that object name before frame N (repeatable), for screenshots.", HelpName = "NAME@N" };
+var root = new RootCommand("Claw Crane, the claw-crane arcade game.") { dataDir, scene, screenshot, frames, measure, windowed, fullscreen, width, height, quality, verbose, seed, click };
 root.SetAction(result =>
 {
     if (result.GetValue(frames) < 1 || result.GetValue(width) < 1 || result.GetValue(height) < 1 || result.GetValue(measure) < 0)
@@ -28,6 +30,17 @@ root.SetAction(result =>
         Console.Error.WriteLine("--quality must be low, medium or high.");
         return 2;
     }
+    var clicks = new List<(string, int)>();
+    foreach (var text in result.GetValue(click) ?? [])
+    {
+        var at = text.LastIndexOf('@');
+        if (at <= 0 || !int.TryParse(text[(at + 1)..], out var clickFrame) || clickFrame < 1)
+        {
+            Console.Error.WriteLine($"--click wants NAME@FRAME with a positive frame, not '{text}'.");
+            return 2;
+        }
+        clicks.Add((text[..at], clickFrame));
+    }
     return DesktopHost.Run(new DesktopOptions
     {
         DataDir = result.GetValue(dataDir),
@@ -40,6 +53,8 @@ root.SetAction(result =>
         Height = result.GetValue(height),
         Quality = level,
         Verbose = result.GetValue(verbose),
+        Seed = result.GetValue(seed),
+        Clicks = clicks,
     });
 });
 return root.Parse(args).Invoke();
