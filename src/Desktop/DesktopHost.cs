@@ -46,7 +46,7 @@ internal sealed unsafe class DesktopHost
             return 2;
         }
 
-        var quality = new QualityChoice(_options.Quality, store);
+        var quality = new GraphicsQualityChoice(_options.Quality, store);
         var windowMultisampled = QualityProfile.For(quality.Level).Multisampling;
         NativeLog.Start(log);
         OpenWindow(windowMultisampled);

@@ -1,13 +1,11 @@
-using ClawCrane.Platform;
-
-namespace ClawCrane.Desktop.Rendering;
+namespace ClawCrane.Platform;
 
 /// <summary>What a graphics quality level means for the renderer.</summary>
 /// <param name="Multisampling">Whether the window asks for 4× multisampling; the drawing library offers no other count, and only at window creation.</param>
 /// <param name="SceneScale">The 3D scene's resolution against the window's; below 1 it is drawn smaller and scaled up smoothly.</param>
 /// <param name="InsetEvery">Inset views (cameras that cover part of the window, such as a machine's side view) redraw every Nth frame.</param>
 /// <param name="InsetScale">The inset views' resolution against their share of the window.</param>
-internal sealed record QualityProfile(bool Multisampling, float SceneScale, int InsetEvery, float InsetScale)
+public sealed record QualityProfile(bool Multisampling, float SceneScale, int InsetEvery, float InsetScale)
 {
     public static readonly QualityProfile High = new(Multisampling: true, SceneScale: 1f, InsetEvery: 1, InsetScale: 1f);
     public static readonly QualityProfile Medium = new(Multisampling: false, SceneScale: 1f, InsetEvery: 2, InsetScale: 1f);

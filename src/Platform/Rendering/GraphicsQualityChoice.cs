@@ -1,12 +1,10 @@
-using ClawCrane.Platform;
-
-namespace ClawCrane.Desktop.Rendering;
+namespace ClawCrane.Platform;
 
 /// <summary>
 /// Which graphics quality the game draws at: the stored choice, which the settings panel and the <c>--quality</c>
 /// option set; on a first start, a level picked from the renderer and then from the first frames' cost, stored and kept.
 /// </summary>
-internal sealed class QualityChoice
+public sealed class GraphicsQualityChoice
 {
     /// <summary>Renderer names of graphics drivers that draw on the processor.</summary>
     private static readonly string[] SoftwareRenderers = ["llvmpipe", "softpipe", "swiftshader", "software rasterizer", "gdi generic"];
@@ -18,7 +16,7 @@ internal sealed class QualityChoice
     private readonly SettingsStore _store;
 
     /// <param name="option">The level asked for on the command line: the player's choice, stored like one made in the settings.</param>
-    public QualityChoice(GraphicsQuality? option, SettingsStore store)
+    public GraphicsQualityChoice(GraphicsQuality? option, SettingsStore store)
     {
         _store = store;
         if (option is { } asked) GraphicsQualitySetting.Write(store, asked);
