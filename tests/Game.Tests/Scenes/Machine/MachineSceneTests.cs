@@ -1,4 +1,5 @@
 using System.Numerics;
+using ClawCrane.Game.Audio;
 using ClawCrane.Game.Claw;
 using ClawCrane.Game.Claw.Prizes;
 using ClawCrane.Game.Claw.Rig;
