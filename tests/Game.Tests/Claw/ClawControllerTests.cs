@@ -6,14 +6,12 @@ using ClawCrane.Platform;
 
 namespace ClawCrane.Game.Tests.Claw;
 
-public class ClawControllerTests
+public class ClawControllerTests : FreshProgramTest
 {
     // From z = 1 the claw needs 21 steps of 0.125 to reach -1.625, the first grid value in front of the -1.55 mark.
     private const int HomingMoves = 21;
     // The hook rests at 3.625 (first grid value above alturaMaxima 3.5) after homing and after each lift.
     private const float RestHeight = 3.625f;
-
-    public ClawControllerTests() => ClawGameState.Reset();
 
     [Fact]
     public void HomingRisesMovesLeftAndForwardTogetherAndHandsOverInTheTickThatSeesTheFrontMarkPassed()
