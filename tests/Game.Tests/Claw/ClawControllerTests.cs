@@ -130,14 +130,14 @@ public class ClawControllerTests : FreshProgramTest
     }
 
     [Theory]
-    [InlineData(ClawPhase.Homing)]
-    [InlineData(ClawPhase.Drop)]
-    [InlineData(ClawPhase.Grab)]
-    [InlineData(ClawPhase.Carry)]
-    [InlineData(ClawPhase.Chute)]
-    [InlineData(ClawPhase.Release)]
-    [InlineData(ClawPhase.Lift)]
-    public void KeysHaveNoEffectOutsideSteering(ClawPhase phase)
+    [InlineData(ClawPhase.Homing, HomingMoves)]
+    [InlineData(ClawPhase.Drop, 20)]
+    [InlineData(ClawPhase.Grab, 255)]
+    [InlineData(ClawPhase.Carry, 117)]
+    [InlineData(ClawPhase.Chute, 21)]
+    [InlineData(ClawPhase.Release, 127)]
+    [InlineData(ClawPhase.Lift, 21)]
+    public void KeysHaveNoEffectOutsideSteering(ClawPhase phase, int ticksInPhase)
     {
         LoadSceneButton.Tries = 10;
         // Two identical machines run in step; only the second one gets keys while in the phase under test.
@@ -175,7 +175,7 @@ public class ClawControllerTests : FreshProgramTest
             compared++;
         }
 
-        Assert.True(compared > 0);
+        Assert.Equal(ticksInPhase, compared);
         Assert.Equal(tries, LoadSceneButton.Tries);
     }
 

@@ -229,6 +229,6 @@ public class AnimatorTests
         for (var i = 0; i < 10; i++) animation.LateFrame(0.05f);
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.True(root.Get<EventLog>()!.Calls >= 5);
+        Assert.Equal(7, root.Get<EventLog>()!.Calls);
     }
 }

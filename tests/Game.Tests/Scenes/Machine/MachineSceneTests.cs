@@ -70,7 +70,7 @@ public sealed class MachineSceneTests : FreshProgramTest
             if (drop.DeliveredAny) delivered++;
         }
 
-        Assert.True(delivered >= 1, "ten aimed drops delivered nothing");
+        Assert.Equal(2, delivered);   // the grip is tuned for about a third of aimed drops
         Assert.Empty(_player.Escapes);
     }
 

@@ -1,11 +1,10 @@
 using ClawCrane.Game.Progress;
 using ClawCrane.Game.Scenes;
-using HomeScene = ClawCrane.Game.Scenes.Menus.HomeScene;
+using ClawCrane.Game.Scenes.Menus;
 using ClawCrane.Game.Shop;
 using ClawCrane.Game.Tests.Support;
 using ClawCrane.Game.Util;
 using ClawCrane.Platform;
-using ClawCrane.Game.Scenes.Menus;
 
 namespace ClawCrane.Game.Tests.Scenes.Menus;
 
