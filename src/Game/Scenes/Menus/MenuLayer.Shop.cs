@@ -41,7 +41,7 @@ public static partial class MenuLayer
             Affordable = UiStyle.GoldText,
             TooDear = UiStyle.Red,
             OwnedColour = UiColors.Hex(0x7BE05A),
-            IsOwned = static () => ObjectManager.laserbuttonon == 4 || ShopManager.laseron == 4,
+            IsOwned = static () => LaserShop.IsBought,
         });
         var laser = UiStyle.Button(item, "LaserButton", Ui.At(UiAnchor.Right, -40, 70, 300, 112), "BUY", UiStyle.Orange, speaker);
         laser.BindClick(laser.Owner.Add(new LaserShop()), nameof(LaserShop.OnButtonClick));
