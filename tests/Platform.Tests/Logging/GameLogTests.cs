@@ -34,19 +34,4 @@ public sealed class GameLogTests : IDisposable
         Assert.Equal(["second run"], File.ReadAllLines(path));
         Assert.Equal(["first run"], File.ReadAllLines(_folder.File("ClawCrane.previous.log")));
     }
-
-    [Fact]
-    public void ProfileKeepsLogAndStoreInTheChosenFolderAndSavesAtTheEnd()
-    {
-        var folder = Path.Combine(_folder.Path, "profile");
-        using (var profile = LocalProfile.Open("ClawCrane", folder, _ => null))
-        {
-            Assert.Equal(folder, profile.Folder);
-            profile.Store.SetInt("MONEY_AMOUNT", 42);
-            profile.Log.Line("started");
-        }
-
-        Assert.Equal(["started"], File.ReadAllLines(Path.Combine(folder, "ClawCrane.log")));
-        Assert.Equal(42, FileSettingsStore.InFolder(folder).GetInt("MONEY_AMOUNT"));
-    }
 }

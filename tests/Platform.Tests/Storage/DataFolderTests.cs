@@ -39,4 +39,14 @@ public class DataFolderTests
         if (!OperatingSystem.IsLinux()) return;   // other systems use their application data folder
         Assert.Equal(expected, DataFolder.Resolve(App, null, Environment(xdgDataHome: xdgDataHome, home: home)));
     }
+
+    [Theory]
+    [InlineData("ClawCrane", "CLAWCRANE_DATA_DIR", "/home/player/.local/share/ClawCrane")]
+    [InlineData("Pinball", "PINBALL_DATA_DIR", "/home/player/.local/share/Pinball")]
+    public void TheApplicationsNameNamesItsVariableAndItsDefaultFolder(string app, string variable, string linuxDefault)
+    {
+        Assert.Equal(variable, DataFolder.EnvironmentVariable(app));
+        Assert.Equal(Path.GetFullPath("/moved"), DataFolder.Resolve(app, null, name => name == variable ? "/moved" : null));
+        if (OperatingSystem.IsLinux()) Assert.Equal(linuxDefault, DataFolder.Resolve(app, null, Environment()));
+    }
 }
