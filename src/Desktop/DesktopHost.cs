@@ -3,6 +3,7 @@ using System.Numerics;
 using ClawCrane.Desktop.Audio;
 using ClawCrane.Desktop.Rendering;
 using ClawCrane.Desktop.Ui;
+using ClawCrane.Game.Scenes;
 using ClawCrane.Platform;
 using Raylib_cs;
 
@@ -35,7 +36,7 @@ internal sealed unsafe class DesktopHost
         using var profile = LocalProfile.Open(AppName, _options.DataDir);
         var log = profile.Log;
         var engine = new Engine(DesktopScenes.Create(), profile.Store, new SystemClock(), log,
-            e => [.. EngineSystems.Standard(e), new PointerPicker(e)]);
+            e => [.. EngineSystems.Standard(e), new PointerPicker(e)], _options.Seed);
         if (!engine.Scenes.Contains(_options.Scene))
         {
             Console.Error.WriteLine($"There is no scene named '{_options.Scene}'. Scenes: {string.Join(", ", engine.Scenes.Names)}");
@@ -51,7 +52,7 @@ internal sealed unsafe class DesktopHost
         audio.Init(engine);
 
         log.Line($"Claw Crane starting in scene {_options.Scene}");
-        engine.LoadScene(_options.Scene);
+        GameStart.Open(engine, _options.Scene);
 
         var measuring = _options.MeasureFrames > 0;
         var lastFrame = measuring ? WarmUpFrames + _options.MeasureFrames : _options.ScreenshotPath is not null ? _options.Frames : int.MaxValue;
@@ -65,6 +66,7 @@ internal sealed unsafe class DesktopHost
 
             _input.Poll(engine);
             FollowWindowState(engine);
+            ClickScripted(engine, frame, log);
             var width = Raylib.GetScreenWidth();
             var height = Raylib.GetScreenHeight();
             picker.ScreenSize = new Vector2(width, height);
@@ -134,6 +136,19 @@ internal sealed unsafe class DesktopHost
         if (!focused && !_unfocused) _unfocused = true;
         else if (focused && _unfocused) _unfocused = false;
         engine.SetBackground(Raylib.IsWindowMinimized() || _unfocused);
+    }
+
+    /// <summary>Clicks the buttons the options ask for at this frame, as the pointer would.</summary>
+    private void ClickScripted(Engine engine, int frame, GameLog log)
+    {
+        for (var i = 0; i < _options.Clicks.Count; i++)
+        {
+            var (name, at) = _options.Clicks[i];
+            if (at != frame) continue;
+            var button = engine.LoadedScenes.Select(s => s.Find(name)).FirstOrDefault(o => o is not null)?.Get<UiButton>();
+            if (button is null) log.Line($"No button named {name} to click at frame {frame}");
+            else button.Click();
+        }
     }
 
     private static void SaveScreenshot(string path, GameLog log)

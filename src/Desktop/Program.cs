@@ -11,13 +11,26 @@ var fullscreen = new Option<bool>("--fullscreen") { Description = "Run full scre
 var width = new Option<int>("--width") { Description = "Window width in pixels.", DefaultValueFactory = _ => 1280 };
 var height = new Option<int>("--height") { Description = "Window height in pixels.", DefaultValueFactory = _ => 720 };
 
-var root = new RootCommand("Claw Crane, the claw-crane arcade game.") { dataDir, scene, screenshot, frames, measure, windowed, fullscreen, width, height };
+var seed = new Option<int?>("--seed") { Description = "Seed of the game's random numbers, so that a run repeats.", HelpName = "N" };
+var click = new Option<string[]>("--click") { Description = "Click the button of that object name before frame N (repeatable), for screenshots.", HelpName = "NAME@N" };
+var root = new RootCommand("Claw Crane, the claw-crane arcade game.") { dataDir, scene, screenshot, frames, measure, windowed, fullscreen, width, height, seed, click };
 root.SetAction(result =>
 {
     if (result.GetValue(frames) < 1 || result.GetValue(width) < 1 || result.GetValue(height) < 1 || result.GetValue(measure) < 0)
     {
         Console.Error.WriteLine("--frames, --width and --height must be positive and --measure-frames not negative.");
         return 2;
+    }
+    var clicks = new List<(string, int)>();
+    foreach (var text in result.GetValue(click) ?? [])
+    {
+        var at = text.LastIndexOf('@');
+        if (at <= 0 || !int.TryParse(text[(at + 1)..], out var clickFrame) || clickFrame < 1)
+        {
+            Console.Error.WriteLine($"--click wants NAME@FRAME with a positive frame, not '{text}'.");
+            return 2;
+        }
+        clicks.Add((text[..at], clickFrame));
     }
     return DesktopHost.Run(new DesktopOptions
     {
@@ -29,6 +42,8 @@ root.SetAction(result =>
         Fullscreen = result.GetValue(fullscreen) && !result.GetValue(windowed),
         Width = result.GetValue(width),
         Height = result.GetValue(height),
+        Seed = result.GetValue(seed),
+        Clicks = clicks,
     });
 });
 return root.Parse(args).Invoke();

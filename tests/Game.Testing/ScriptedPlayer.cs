@@ -178,7 +178,8 @@ public sealed class ScriptedPlayer
         held = want;
     }
 
-    private bool RunUntil(Func<bool> done, float maxSeconds)
+    /// <summary>Runs frames until <paramref name="done"/> holds; false if it still did not after <paramref name="maxSeconds"/>.</summary>
+    public bool RunUntil(Func<bool> done, float maxSeconds)
     {
         var frames = (int)MathF.Ceiling(maxSeconds / Host.FrameDelta);
         for (var i = 0; i < frames; i++)

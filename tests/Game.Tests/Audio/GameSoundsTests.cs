@@ -39,5 +39,5 @@ public class GameSoundsTests
     }
 
     [Fact]
-    public void SoundsAreMadeOnceAndKept() => Assert.Same(GameSounds.Click, GameSounds.Get(GameSounds.ClickName));
+    public void SoundsAreMadeOnceAndKept() => Assert.Same(GameSounds.Tick, GameSounds.Get(GameSounds.TickName));
 }

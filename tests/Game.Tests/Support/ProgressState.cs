@@ -1,6 +1,7 @@
 using ClawCrane.Game.Claw.Missions;
 using ClawCrane.Game.Progress;
 using ClawCrane.Game.Shop;
+using ClawCrane.Game.Wheel;
 
 namespace ClawCrane.Game.Tests.Support;
 
@@ -18,7 +19,12 @@ public static class ProgressState
         ObjectManager.laserbuttonon = 0;
         ShopManager.laseron = 0;
         MissionManager.Mission = 0;
+        UIManager.CountersLoaded = false;
+        SpinTurnTimer.timeStamp = null;
     }
+
+    /// <summary>As after the home menu's load: the counters in memory are the run's own, and the save points and purchases use them.</summary>
+    public static void MarkLoaded() => LoadSceneButton.CountersLoaded = true;
 
     public static void SetCounters(int money, int tries, int objects, int targetObjects, int missionMoney, int targetMoney)
     {

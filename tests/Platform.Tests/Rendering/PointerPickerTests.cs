@@ -156,6 +156,17 @@ public class PointerPickerTests
     }
 
     [Fact]
+    public void AClearOnlyCameraNeverTakesThePointerWhateverItsDepth()
+    {
+        var rig = new Rig();
+        rig.Host.Engine.ActiveScene!.Create("backdrop").Add(new Camera { ClearOnly = true, Depth = 5 });
+        Assert.Same(rig.Camera, rig.Picker.CameraAt(rig.ScreenPointOf("A")));
+        rig.PressAt(rig.ScreenPointOf("A"));
+        rig.ReleaseAt(rig.ScreenPointOf("A"));
+        Assert.Equal(1, rig.A.Count);
+    }
+
+    [Fact]
     public void ARayPickerCanBeSwappedIn()
     {
         var rig = new Rig();

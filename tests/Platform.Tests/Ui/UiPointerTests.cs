@@ -249,11 +249,8 @@ public class UiPointerTests
             MoveTo(900, 900);
             Lift();
         }
-        Round();
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 20; i++) Round();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationProbe.SteadyBytes(Round, rounds: 20));
     }
 
     private sealed class Floor : Behaviour

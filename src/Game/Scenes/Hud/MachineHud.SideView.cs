@@ -9,7 +9,7 @@ public static partial class MachineHud
 {
     /// <summary>Where the side-view inset goes when the scene gives no camera for it, as fractions of the window from its top-left.</summary>
     /// <remarks>It stays clear of the drop button and its hint at 16:9 and 4:3 alike; the machine's side camera can use it as its viewport.</remarks>
-    public static readonly RectangleF SideViewViewport = new(0.775f, 0.30f, 0.2f, 0.32f);
+    public static readonly RectangleF SideViewViewport = new(0.775f, 0.33f, 0.2f, 0.32f);
 
     /// <summary>The gold frame and "SIDE VIEW" tab around the side camera's inset.</summary>
     private static SceneObject BuildSideViewFrame(SceneObject root, RectangleF viewport)

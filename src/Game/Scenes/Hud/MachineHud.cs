@@ -13,8 +13,10 @@ namespace ClawCrane.Game.Scenes.Hud;
 /// <summary>Builds a machine scene's own HUD canvas: read-outs, on-screen controls, payout pop-ups, the way back and the side-view frame.</summary>
 /// <remarks>
 /// Layout, in reference pixels of a 1920×1080 canvas: the back button, coins and tries along the top left;
-/// the mission panel top right; the D-pad bottom left; the drop button bottom right with its hint above it;
-/// the phase caption bottom centre; the side-view inset on the right, above the drop button.
+/// the mission panel top right with the button that folds it away; the D-pad bottom left; the drop button
+/// bottom right with its hint above it; the phase caption bottom centre with the first tip above it; the
+/// side-view inset on the right, above the drop button. The machine's camera frames the marquee below the
+/// top row, and nothing else sits over it.
 /// </remarks>
 public static partial class MachineHud
 {
@@ -41,8 +43,8 @@ public static partial class MachineHud
         var (back, backButton) = BuildBack(root, panels ?? (menuLayer is null ? MenuPanels.StandIns(scene) : MenuPanels.Of(menuLayer)), menuLayer);
         var (coinBadge, coinBadgeImage, coins) = Badge(root, "Coins", 176, 330, UiIcons.Coin, UiStyle.Gold);
         var (_, _, tries) = Badge(root, "Tries", 536, 250, UiIcons.Claw, UiStyle.Blue);
-        var (mission, missionBar) = BuildMission(root);
         var tip = BuildTip(root);
+        var (mission, missionBar, missionToggle) = BuildMission(root, tip);
         root.Add(new HudReadouts { CoinsText = coins, TriesText = tries, MissionText = mission, MissionBar = missionBar });
 
         var pad = Ui.Child(root, "DPad", Ui.At(UiAnchor.BottomLeft, 40, -40, 440, 440));
@@ -76,6 +78,7 @@ public static partial class MachineHud
             TriesText = tries,
             MissionText = mission,
             MissionBar = missionBar,
+            MissionToggle = missionToggle,
             CoinBadge = coinBadge,
             Left = left,
             Right = right,
@@ -92,10 +95,10 @@ public static partial class MachineHud
         };
     }
 
-    /// <summary>A how-to-play banner under the marquee that takes itself away after its few seconds.</summary>
+    /// <summary>A how-to-play banner above the caption, between the D-pad and the drop button, that takes itself away after its few seconds.</summary>
     private static SceneObject BuildTip(SceneObject root)
     {
-        var banner = Ui.Panel(root, "Tip", Ui.At(UiAnchor.Top, 0, 170, 1000, 96), UiStyle.PanelTop, cornerRadius: 48);
+        var banner = Ui.Panel(root, "Tip", Ui.At(UiAnchor.Bottom, 0, -160, 960, 96), UiStyle.PanelTop, cornerRadius: 48);
         banner.GradientBottom = UiStyle.PanelBottom;
         banner.BorderColor = UiStyle.Gold;
         banner.BorderWidth = 4;
@@ -122,12 +125,13 @@ public static partial class MachineHud
         return (rect, text.Owner.Transform.Parent!.Owner.Require<UiImage>(), text);
     }
 
-    private static (UiText, UiSlider) BuildMission(SceneObject root)
+    /// <summary>The mission under way, top right, and the round button beside it that folds it away and back.</summary>
+    private static (UiText, UiSlider, UiButton) BuildMission(SceneObject root, SceneObject tip)
     {
-        var panel = UiStyle.Panel(root, "Mission", Ui.At(UiAnchor.TopRight, -32, 28, 620, 112), 30);
+        var panel = UiStyle.Panel(root, "Mission", Ui.At(UiAnchor.TopRight, -160, 28, 560, 112), 30);
         panel.BorderColor = UiStyle.Purple;
         panel.BorderWidth = 5;
-        UiStyle.Icon(panel.Owner, "Icon", Ui.At(UiAnchor.Left, 14, 0, 84, 84), UiIcons.Target);
+        var icon = UiStyle.Icon(panel.Owner, "Icon", Ui.At(UiAnchor.Left, 14, 0, 84, 84), UiIcons.Target);
         var text = UiStyle.Label(panel.Owner, "Text", Ui.Filling(112, 10, 26, 42), "", 42, UiStyle.Cream, UiAlign.Start);
         var bar = Ui.Slider(panel.Owner, "Bar", Ui.Filling(112, 78, 26, 16));
         bar.CornerRadius = 9;
@@ -135,7 +139,21 @@ public static partial class MachineHud
         bar.BackgroundColor = UiColors.Hex(0x0E0A1C, 220);
         bar.FillColor = UiColors.Hex(0x7BE05A);
         bar.FillGradientBottom = UiColors.Hex(0x2FA84F);
-        return (text, bar);
+
+        var toggle = UiStyle.RoundButton(root, "MissionToggle", Ui.At(UiAnchor.TopRight, -32, 28, 112, 112), MachineHudIcons.ArrowRight, UiStyle.Purple);
+        var hint = UiStyle.Label(root, "MissionToggleHint", Ui.At(UiAnchor.TopRight, -16, 146, 144, 40), "tap to hide", 28, UiStyle.SoftText);
+        // The panel goes with its parts and comes back with them; the two first-time hints go for good.
+        var fold = toggle.Owner.Add(new MissionButton2
+        {
+            Button1 = panel.Owner,
+            Button2 = bar.Owner,
+            Text1 = text.Owner,
+            Text2 = icon.Owner,
+            Text3 = tip,
+            Text4 = hint.Owner,
+        });
+        toggle.BindClick(fold, nameof(MissionButton2.OnButtonClick));
+        return (text, bar, toggle);
     }
 
     private static (UiKeyButton, SceneObject) BuildDrop(SceneObject root, MovimientosClaw claw)

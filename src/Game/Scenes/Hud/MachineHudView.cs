@@ -16,6 +16,8 @@ public sealed class MachineHudView
     public required UiText TriesText { get; init; }
     public required UiText MissionText { get; init; }
     public required UiSlider MissionBar { get; init; }
+    /// <summary>Folds the mission panel away and back.</summary>
+    public required UiButton MissionToggle { get; init; }
     /// <summary>The coin badge, which pulses at every payout.</summary>
     public required UiRect CoinBadge { get; init; }
 

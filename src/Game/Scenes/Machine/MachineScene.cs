@@ -71,9 +71,9 @@ public static class MachineScene
     /// <summary>The player's view from in front of and above the machine, and the side view looking along x.</summary>
     private static (Camera Main, Camera Side) BuildCameras(Scene scene, MachineLook look)
     {
-        var main = scene.Create("Main Camera").Add(new Camera { FieldOfView = 44, ClearColor = look.Backdrop, FarClip = 120 });
+        var main = scene.Create("Main Camera").Add(new Camera { FieldOfView = 48, ClearColor = look.Backdrop, FarClip = 120 });
         main.Transform.Position = new Vector3(0.3f, 6.3f, -12.1f);
-        main.LookAt(new Vector3(0, 1.55f, 0.2f));
+        main.LookAt(new Vector3(0, 2.3f, 0.2f));
 
         var side = scene.Create("Side Camera").Add(new Camera
         {

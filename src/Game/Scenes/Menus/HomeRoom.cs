@@ -10,6 +10,12 @@ namespace ClawCrane.Game.Scenes.Menus;
 /// <summary>The arcade hall behind the menus: a tiled floor, walls with neon strips, lights, and claw cabinets made of simple shapes.</summary>
 public static class HomeRoom
 {
+    // Painted once a run and shared by every visit, so the graphics card is not handed a new copy at each one.
+    private static readonly Dictionary<string, Texture2DData> Painted = new(StringComparer.Ordinal);
+
+    /// <summary>Whole stripe textures per second that the back wall's stripes rise by.</summary>
+    public const float StripeSpeed = 0.1f;
+
     /// <summary>The hall: floor, three walls, neon trim and the lights. The hall is 24 wide and 18 deep, its back wall at z = 10.</summary>
     public static void Build(Scene scene, Color backdrop)
     {
@@ -26,7 +32,9 @@ public static class HomeRoom
             .Create(scene, "Floor", new Vector2(24, 18), tiling: new Vector2(12, 9)).Transform.Position = new Vector3(0, 0, 1);
 
         var wall = new Material(backdrop) { Name = "HallWall", Specular = 0.05f };
-        Place(scene, "BackWall", Mesh.Box(24, 8, 0.2f), wall, new Vector3(0, 4, 10));
+        // Rising neon stripes on the back wall: a texture every 4 m, climbing a tenth of one a second.
+        var stripes = new Material { Name = "HallStripes", Texture = NeonStripes(backdrop), TextureScale = new Vector2(6, 2), Unlit = true };
+        Place(scene, "BackWall", Mesh.Box(24, 8, 0.2f), stripes, new Vector3(0, 4, 10)).Add(new OffsetScroller { scrollSpeed = StripeSpeed });
         Place(scene, "LeftWall", Mesh.Box(0.2f, 8, 18), wall, new Vector3(-12, 4, 1));
         Place(scene, "RightWall", Mesh.Box(0.2f, 8, 18), wall, new Vector3(12, 4, 1));
 
@@ -63,15 +71,18 @@ public static class HomeRoom
             new MeshPart(Mesh.Box(1.56f, 0.02f, 1.56f), new Vector3(0, 1.07f, 0), material: pit),
             .. MiniatureCabinet.Pillars(frame),
             new MeshPart(Mesh.Box(1.8f, 0.42f, 1.8f), new Vector3(0, 2.76f, 0)),
-            new MeshPart(Mesh.Quad(1.5f, 0.3f), new Vector3(0, 2.76f, -0.91f), material: accent),
             MiniatureCabinet.Chute(frame),
             new MeshPart(Mesh.Box(0.5f, 0.36f, 0.04f), new Vector3(-0.4f, 0.45f, -0.86f), material: new Material(UiColors.Hex(0x1A1430)) { Name = name + " Flap" }),
             new MeshPart(Mesh.Cylinder(0.09f, 0.06f), new Vector3(0.5f, 1.05f, -0.95f), Orientation.FromEuler(90, 0, 0), frame),
             new MeshPart(Mesh.Sphere(0.07f), new Vector3(0.5f, 1.15f, -0.95f), material: accent),
         ]), body));
         MiniatureCabinet.Glass(scene, name + " Glass", cabinet, glass);
+        // The title glows on a plate; its sorting order keeps it over the plate from any side it is seen.
+        var plate = scene.Create(name + " Marquee", cabinet.Transform).Add(new SpriteRenderer { Sprite = MarqueePlate(look) });
+        plate.Transform.LocalPosition = new Vector3(0, 2.76f, -0.915f);
         var title = scene.Create(name + " Title", cabinet.Transform).Add(new Text3D { Text = look.Title, Size = 0.17f, Color = look.TitleColour });
         title.Transform.LocalPosition = new Vector3(0, 2.76f, -0.93f);
+        title.Owner.Add(new ChangeSortingOrder());
 
         var steel = new Material(Color.FromArgb(255, 205, 210, 222)) { Name = name + " Steel", Shininess = 80, Specular = 1f };
         var claw = MiniatureCabinet.Claw(scene, name + " Claw", cabinet, steel, new Vector3(0.1f, 2.2f, 0));
@@ -89,6 +100,58 @@ public static class HomeRoom
         return cabinet;
     }
 
-    private static void Place(Scene scene, string name, Mesh mesh, Material material, Vector3 at) =>
-        scene.Create(name).Add(new MeshRenderer(mesh, material)).Transform.Position = at;
+    private static SceneObject Place(Scene scene, string name, Mesh mesh, Material material, Vector3 at)
+    {
+        var placed = scene.Create(name);
+        placed.Add(new MeshRenderer(mesh, material));
+        placed.Transform.Position = at;
+        return placed;
+    }
+
+    /// <summary>The lit plate behind a cabinet's title, 1.5 by 0.3, in the cabinet's accent colour with a paler rim.</summary>
+    private static Sprite MarqueePlate(MachineLook look) => new(PaintedOnce("Marquee " + look.Title, 300, 60, t =>
+    {
+        var rim = Color.FromArgb(255, Paler(look.Accent.R), Paler(look.Accent.G), Paler(look.Accent.B));
+        TexturePainter.FillRoundedRect(t, new RectangleF(0, 0, 300, 60), 14, rim);
+        TexturePainter.FillRoundedRect(t, new RectangleF(5, 5, 290, 50), 10, look.Accent, UiColors.Multiply(look.Accent, UiColors.Grey(0.8f)));
+    }), pixelsPerUnit: 200);
+
+    private static int Paler(byte channel) => channel + (255 - channel) * 6 / 10;
+
+    /// <summary>Thin diagonal strips of pink and blue light on a dimmed wall colour; the pattern tiles seamlessly both ways.</summary>
+    private static Texture2DData NeonStripes(Color wall) => PaintedOnce("NeonStripes " + wall.ToArgb(), 64, 64, t =>
+    {
+        const int period = 32;
+        TexturePainter.Clear(t, UiColors.Multiply(wall, UiColors.Grey(0.6f)));
+        for (var y = 0; y < t.Height; y++)
+            for (var x = 0; x < t.Width; x++)
+            {
+                // Where the pixel lies across the repeating pair of stripes, pink then blue half a period on.
+                var along = (x + y) % period;
+                t.BlendPixel(x, y, UiColors.Hex(0xFF5CA8), Glow(along, 2, period));
+                t.BlendPixel(x, y, UiColors.Hex(0x4FD8FF), Glow(along, period / 2 + 2, period) * 0.75f);
+            }
+    }, repeat: true);
+
+    private static Texture2DData PaintedOnce(string key, int width, int height, Action<Texture2DData> paint, bool repeat = false)
+    {
+        lock (Painted)
+        {
+            if (!Painted.TryGetValue(key, out var texture))
+            {
+                texture = new Texture2DData(width, height) { Name = key, Repeat = repeat };
+                paint(texture);
+                Painted[key] = texture;
+            }
+            return texture;
+        }
+    }
+
+    /// <summary>How much of a stripe centred at <paramref name="centre"/> lights a pixel at <paramref name="along"/>: a bright core and a soft glow, measured round the period.</summary>
+    private static float Glow(int along, int centre, int period)
+    {
+        var distance = Math.Abs(along - centre);
+        distance = Math.Min(distance, period - distance);
+        return distance <= 1 ? 0.6f : MathF.Max(0, 0.22f - (distance - 1) * 0.08f);
+    }
 }

@@ -16,7 +16,8 @@ public static partial class MenuLayer
     {
         var panel = UiStyle.Group(menu, MissionPanel, Ui.Filling());
         var window = UiStyle.Window(panel, "Missions", new Vector2(1040, 560));
-        var home = UiStyle.RoundButton(window, "HomeButton2", Ui.At(UiAnchor.TopLeft, 30, 30, 110, 110), UiIcons.House, UiStyle.Blue, speaker, () => panel.Active = false);
+        var home = UiStyle.RoundButton(window, "HomeButton2", Ui.At(UiAnchor.TopLeft, 30, 30, 110, 110), UiIcons.House, UiStyle.Blue, speaker);
+        Closes(home, panel);
         home.Interactable = false;
         var well = UiStyle.Well(window, "Goal", Ui.At(UiAnchor.Centre, 0, 30, 900, 190)).Owner;
         UiStyle.Icon(well, "Target", Ui.At(UiAnchor.Left, 30, 0, 130, 130), UiIcons.Target);
@@ -39,7 +40,7 @@ public static partial class MenuLayer
         lines.Wrap = true;
         lines.HorizontalAlign = UiAlign.Start;
         lines.LineSpacing = 1.35f;
-        UiStyle.Button(window, "GotIt", Ui.At(UiAnchor.Bottom, 0, -44, 360, 116), "GOT IT", UiStyle.Green, speaker, () => panel.Active = false);
+        Closes(UiStyle.Button(window, "GotIt", Ui.At(UiAnchor.Bottom, 0, -44, 360, 116), "GOT IT", UiStyle.Green, speaker), panel);
         panel.Active = false;
         return panel;
     }

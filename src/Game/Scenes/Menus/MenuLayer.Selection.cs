@@ -37,12 +37,14 @@ public static partial class MenuLayer
         Unlocked(enter);
         var (claw, buy) = LockedState(second, "ClawButton", "BuyButton1", BuyClawMachine.Price, speaker);
         buy.BindClick(buy.Owner.Add(new BuyClawMachine()), nameof(BuyClawMachine.OnButtonClick));
+        FlashOnPurchase(buy, second, MachinePurchasedNote, static () => ObjectManager.on == 2);
 
         var third = Card(panel, 2, 490);
         var enter2 = PlayMachineButton(third, MachineLook.All[2], "EnterButton2", speaker, quitPanel);
         Unlocked(enter2);
         var (claw2, buy2) = LockedState(third, "ClawButton2", "BuyButton2", BuyClawMachine2.Price, speaker);
         buy2.BindClick(buy2.Owner.Add(new BuyClawMachine2()), nameof(BuyClawMachine2.OnButtonClick));
+        FlashOnPurchase(buy2, third, Machine2PurchasedNote, static () => ObjectManager.on2 == 2);
 
         // Shown while the selection is open, over the selection scene's way home and under the menu windows.
         var homeIcon = UiStyle.Group(modal, HomeIcon2, Ui.At(UiAnchor.Centre, 170 - 740 + 34 + 42, 80 - 390 + 26 + 43, 84, 84));
@@ -106,6 +108,10 @@ public static partial class MenuLayer
     {
         var panel = UiStyle.Group(menu, OneTimePanel, Ui.Filling());
         var window = UiStyle.Window(panel, "Welcome!", new Vector2(1000, 640));
+        // Nothing can earn or spend coins before the gift is taken, so the balance read when the panel
+        // first shows is the balance all the while it is up.
+        var coins = UiStyle.Badge(window, "GiftCoins", Ui.At(UiAnchor.TopRight, -40, 84, 250, 76), UiIcons.Coin, "0", UiStyle.Gold);
+        coins.Owner.Transform.Parent!.Owner.Add(new MoneyManager { MoneyText = coins });
         UiStyle.Icon(window, "Gift", Ui.At(UiAnchor.Top, 0, 90, 210, 210), UiIcons.Gift);
         UiStyle.Label(window, "Amount", Ui.At(UiAnchor.Top, 0, 300, 860, 100), "10 free tries", 84, UiStyle.GoldText);
         UiStyle.Label(window, "About", Ui.At(UiAnchor.Top, 0, 398, 860, 56), "A gift to start you off.", 40, UiStyle.SoftText);

@@ -9,6 +9,10 @@ namespace ClawCrane.Game.Scenes.Menus;
 
 public static partial class MenuLayer
 {
+    public const string MachinePurchasedNote = "PurchasedNote1";
+    public const string Machine2PurchasedNote = "PurchasedNote2";
+    public const string LaserPurchasedNote = "LaserPurchasedNote";
+
     private sealed record ShopParts(SceneObject Panel, UiButton HomeButton, UiButton LaserButton);
 
     /// <summary>The shop: the aiming laser, its price beside the player's coins.</summary>
@@ -16,7 +20,8 @@ public static partial class MenuLayer
     {
         var panel = UiStyle.Group(menu, ShopPanel, Ui.Filling());
         var window = UiStyle.Window(panel, "Shop", new Vector2(1240, 660));
-        var home = UiStyle.RoundButton(window, "HomeButton", Ui.At(UiAnchor.TopLeft, 30, 30, 110, 110), UiIcons.House, UiStyle.Blue, speaker, () => panel.Active = false);
+        var home = UiStyle.RoundButton(window, "HomeButton", Ui.At(UiAnchor.TopLeft, 30, 30, 110, 110), UiIcons.House, UiStyle.Blue, speaker);
+        Closes(home, panel);
         home.Interactable = false;
         var balance = UiStyle.Badge(window, "Balance", Ui.At(UiAnchor.TopRight, -36, 40, 330, 86), UiIcons.Coin, "0", UiStyle.Gold);
         window.Add(new CoinsReadout { Text = balance });
@@ -41,12 +46,20 @@ public static partial class MenuLayer
             Affordable = UiStyle.GoldText,
             TooDear = UiStyle.Red,
             OwnedColour = UiColors.Hex(0x7BE05A),
-            IsOwned = static () => LaserShop.IsBought,
+            IsOwned = LaserShop.IsBought,
         });
         var laser = UiStyle.Button(item, "LaserButton", Ui.At(UiAnchor.Right, -40, 70, 300, 112), "BUY", UiStyle.Orange, speaker);
         laser.BindClick(laser.Owner.Add(new LaserShop()), nameof(LaserShop.OnButtonClick));
+        FlashOnPurchase(laser, item, LaserPurchasedNote, LaserShop.IsBought);
 
         panel.Active = false;
         return new ShopParts(panel, home, laser);
+    }
+
+    /// <summary>Binds the "Purchased!" note over <paramref name="over"/> to a buy button, after its purchase.</summary>
+    private static void FlashOnPurchase(UiButton buy, SceneObject over, string name, Func<bool> isOwned)
+    {
+        var note = PurchasedNote.Add(over, name, Ui.At(UiAnchor.Centre, 0, -40, 400, 120));
+        buy.BindClick(buy.Owner.Add(new PurchaseFlash { Flash = note, IsOwned = isOwned }), nameof(PurchaseFlash.OnButtonClick));
     }
 }

@@ -2,9 +2,11 @@ using System.Numerics;
 using ClawCrane.Game.Audio;
 using ClawCrane.Game.Claw.Missions;
 using ClawCrane.Game.Progress;
+using ClawCrane.Game.Scenes.FreeGift;
 using ClawCrane.Game.Scenes.Style;
 using ClawCrane.Game.Shop;
 using ClawCrane.Game.Util;
+using ClawCrane.Game.Wheel;
 using ClawCrane.Platform;
 
 namespace ClawCrane.Game.Scenes.Menus;
@@ -44,6 +46,7 @@ public static partial class MenuLayer
     public const string ObjectText = "ObjectText";
     public const string MissionMoneyText = "MissionMoneyText";
     public const string ClickSpeaker = "ClickSpeaker";
+    public const string WheelButton = "WheelButton";
 
     /// <summary>The scenes in which the menu canvas shows.</summary>
     public static readonly string[] MenuScenes = [GameScenes.Home, GameScenes.Select];
@@ -76,6 +79,14 @@ public static partial class MenuLayer
     /// <summary>The click sound of the layer, which keeps playing across scene changes.</summary>
     public static SoundSource Speaker(SceneObject root) => Part(root, ClickSpeaker).Require<SoundSource>();
 
+    /// <summary>A button whose only job is to show one panel.</summary>
+    private static void Opens(UiButton button, SceneObject panel) =>
+        button.BindClick(button.Owner.Add(new ActivateObject { Target = panel }), nameof(ActivateObject.OnButtonClick));
+
+    /// <summary>A button whose only job is to hide one panel.</summary>
+    private static void Closes(UiButton button, SceneObject panel) =>
+        button.BindClick(button.Owner.Add(new DeactivateObjects { Target = panel }), nameof(DeactivateObjects.OnButtonClick));
+
     private static SceneObject? FindIn(Transform t, string name)
     {
         if (t.Owner.Name == name) return t.Owner;
@@ -95,17 +106,19 @@ public static partial class MenuLayer
         var overlay = UiStyle.Canvas(scene, OverlayCanvasName, OverlaySortOrder, root.Transform).Owner;
         var quitPanel = BuildQuitPanel(overlay, speaker);
 
-        var home = BuildHomeMenu(menu, modal, speaker);
+        var home = BuildHomeMenu(menu, speaker, quitPanel);
         var select = BuildLevelSelect(menu, modal, speaker, quitPanel);
         var shop = BuildShopPanel(modal, speaker);
         var missions = BuildMissionPanel(modal, speaker);
         var help = BuildTriesHelp(modal, speaker);
-        BuildSettings(modal, speaker, quitPanel);
+        var settings = BuildSettings(modal, speaker, quitPanel);
         var gift = BuildGiftPanel(modal, speaker);
+        HomeGiftButton.Build(scene, root, Part(menu, "SideButtons"), speaker, quitPanel);
 
-        home.Shop.AddClickListener(() => shop.Panel.Active = true);
-        home.Missions.AddClickListener(() => missions.Panel.Active = true);
-        home.Tries.AddClickListener(() => help.Active = true);
+        Opens(home.Settings, settings);
+        Opens(home.Shop, shop.Panel);
+        Opens(home.Missions, missions.Panel);
+        Opens(home.Tries, help);
 
         var missionObject = scene.Create("Missions", root.Transform);
         missionObject.Tag = MissionManager.ManagerTag;
@@ -130,10 +143,10 @@ public static partial class MenuLayer
         return root;
     }
 
-    private sealed record HomeParts(UiButton Shop, UiButton Missions, UiButton Tries);
+    private sealed record HomeParts(UiButton Settings, UiButton Shop, UiButton Missions, UiButton Tries);
 
     /// <summary>The frame around the home screen: title, settings, the wheel's spins and the side buttons.</summary>
-    private static HomeParts BuildHomeMenu(SceneObject menu, SceneObject modal, SoundSource speaker)
+    private static HomeParts BuildHomeMenu(SceneObject menu, SoundSource speaker, SceneObject quitPanel)
     {
         var home = UiStyle.Group(menu, HomeMenu, Ui.Filling());
 
@@ -143,12 +156,13 @@ public static partial class MenuLayer
         title.OutlineColor = UiColors.Hex(0x7A2E00);
         title.OutlineWidth = 7;
 
-        UiStyle.RoundButton(home, "SettingsButton", Ui.At(UiAnchor.TopLeft, 40, 40, 120, 120), UiIcons.Gear, UiStyle.Purple, speaker)
-            .AddClickListener(() => Part(modal, SettingsPanel).Active = true);
+        var settings = UiStyle.RoundButton(home, "SettingsButton", Ui.At(UiAnchor.TopLeft, 40, 40, 120, 120), UiIcons.Gear, UiStyle.Purple, speaker);
 
         var spins = UiStyle.Badge(home, SpinCount, Ui.At(UiAnchor.TopLeft, 196, 52, 280, 96), UiIcons.Wheel, "", UiStyle.Blue);
-        spins.Owner.Transform.Parent!.Owner.Add(new StoredCountText { Key = "SPIN_COUNT", Default = 10, Text = spins, Unit = "spins" });
-        var timer = UiStyle.Badge(home, NextSpinTimer, Ui.At(UiAnchor.TopLeft, 196, 160, 280, 80), UiIcons.Wheel, "Free spin soon", UiStyle.Teal);
+        spins.Owner.Transform.Parent!.Owner.Add(new SpinCountText { Text = spins });
+        var timer = UiStyle.Badge(home, NextSpinTimer, Ui.At(UiAnchor.TopLeft, 196, 160, 280, 80), UiIcons.Wheel, "", UiStyle.Teal);
+        timer.Owner.Transform.Parent!.Owner.Add(new FreeSpinTimerText { Text = timer });
+        // Shown by the home scene at every visit; the play and back clicks hide it.
         timer.Owner.Transform.Parent!.Owner.Active = false;
 
         // Room below the three for the prize wheel's and the free gift's buttons.
@@ -157,7 +171,10 @@ public static partial class MenuLayer
         var missions = UiStyle.IconButton(side, MissionButton, Ui.At(UiAnchor.Top, 0, 136, 300, 116), UiIcons.Target, "MISSIONS", UiStyle.Blue, speaker);
         var tries = UiStyle.IconButton(side, "TryButton", Ui.At(UiAnchor.Top, 0, 272, 300, 116), UiIcons.Claw, "TRIES", UiStyle.Teal, speaker);
         tries.Interactable = false;
-        return new HomeParts(shop, missions, tries);
+        var wheel = UiStyle.IconButton(side, WheelButton, Ui.At(UiAnchor.Top, 0, 408, 300, 116), UiIcons.Wheel, "WHEEL", UiStyle.Orange, speaker);
+        wheel.BindClick(wheel.Owner.Add(new LoadSceneButton2 { QuitPanel = quitPanel, ButtonSound = GameSounds.Click, SoundSource = speaker, sceneToLoad = GameScenes.Wheel }),
+            nameof(LoadSceneButton2.OnButtonClick));
+        return new HomeParts(settings, shop, missions, tries);
     }
 
     /// <summary>The panel Escape opens everywhere: quit (which saves) or carry on.</summary>
@@ -169,7 +186,7 @@ public static partial class MenuLayer
         UiStyle.Label(window, "Saved", Ui.At(UiAnchor.Top, 0, 195, 800, 60), "Your coins and tries are saved.", 40, UiStyle.SoftText);
         var quit = UiStyle.Button(window, "QuitButton", Ui.At(UiAnchor.Bottom, -200, -50, 340, 120), "QUIT", UiStyle.Red, speaker);
         quit.BindClick(quit.Owner.Add(new Quit()), nameof(Quit.OnButtonClick));
-        UiStyle.Button(window, "CancelButton", Ui.At(UiAnchor.Bottom, 200, -50, 340, 120), "CANCEL", UiStyle.Blue, speaker, () => panel.Active = false);
+        Closes(UiStyle.Button(window, "CancelButton", Ui.At(UiAnchor.Bottom, 200, -50, 340, 120), "CANCEL", UiStyle.Blue, speaker), panel);
         panel.Active = false;
         return panel;
     }

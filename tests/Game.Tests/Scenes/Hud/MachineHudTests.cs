@@ -127,6 +127,24 @@ public class MachineHudReadoutTests : HudTest
     }
 
     [Fact]
+    public void TheMissionToggleFoldsThePanelAwayAndBackAndItsFirstTimeHintsGoForGood()
+    {
+        var panel = Hud.MissionText.Owner.Transform.Parent!.Owner;
+        var parts = new[] { panel, Hud.MissionBar.Owner, Hud.MissionText.Owner, panel.Transform.Find("Icon")!.Owner };
+        var hint = Hud.Canvas.Owner.Transform.Find("MissionToggleHint")!.Owner;
+        Rig.Host.Step();
+
+        Rig.PressOn(Hud.MissionToggle);
+        Rig.Lift();
+        Assert.All(parts.Append(Hud.Tip).Append(hint), p => Assert.False(p.Active, $"{p.Name} is still shown after folding"));
+
+        Rig.PressOn(Hud.MissionToggle);
+        Rig.Lift();
+        Assert.All(parts, p => Assert.True(p.ActiveInHierarchy, $"{p.Name} is not shown again"));
+        Assert.False(Hud.Tip.Active || hint.Active, "a first-time hint came back");
+    }
+
+    [Fact]
     public void TheCaptionFollowsTheClawThroughADrop()
     {
         var seen = new List<string>();
@@ -277,10 +295,7 @@ public class MachineHudPayoutTests : HudTest
         Rig.PayPrizeAt(new Vector3(-1, 1, 0));
         Rig.Host.Run(PayoutPopups.Lifetime + 0.1f);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Rig.Host.Step(120);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationProbe.SteadyBytes(() => Rig.Host.Step(), rounds: 120));
     }
 }
 
@@ -312,6 +327,7 @@ public class MachineHudBackTests : FreshProgramTest
             });
         world.Start("machine");
         layer.KeepAlive();
+        ProgressState.MarkLoaded();
         ProgressState.SetCounters(money: 321, tries: 4, objects: 2, targetObjects: 10, missionMoney: 200, targetMoney: 500);
 
         hud.BackButton.Click();

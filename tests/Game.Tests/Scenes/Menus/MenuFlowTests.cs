@@ -1,3 +1,4 @@
+using ClawCrane.Game.Claw.Missions;
 using ClawCrane.Game.Progress;
 using ClawCrane.Game.Scenes;
 using ClawCrane.Game.Scenes.Menus;
@@ -66,6 +67,20 @@ public class MenuFlowTests : FreshProgramTest
         Assert.True(Button("FirstEnterButton").Interactable);
         Assert.Equal("10", Play.TriesText.Text);
         Assert.Equal(10, _store.GetInt(LoadSceneButton.TRIES_AMOUNT));
+    }
+
+    [Fact]
+    public void TheWelcomeGiftShowsTheStoredCoinsItWasOpenedWith()
+    {
+        _store.SetInt(LoadSceneButton.MONEY_AMOUNT, 500);
+        Start(GameScenes.Home);
+
+        var gift = Part(MenuLayer.OneTimePanel);
+        Assert.True(gift.ActiveInHierarchy);
+        var readout = gift.GetInChildren<MoneyManager>();
+        Assert.NotNull(readout);
+        Assert.True(readout.Owner.ActiveInHierarchy, "the coin read-out is not on the welcome panel");
+        Assert.Equal("500", readout.MoneyText.Text);
     }
 
     [Fact]
@@ -226,6 +241,35 @@ public class MenuFlowTests : FreshProgramTest
         Assert.Equal(PriceTag.OwnedText, Part(MenuLayer.ShopPanel).GetInChildren<PriceTag>()!.PriceText.Text);
     }
 
+    [Fact]
+    public void TheEraseConfirmationSaysWhatTheEraseResetsAndWhatTheNextSaveKeeps()
+    {
+        _store.SetInt(LoadSceneButton.MONEY_AMOUNT, 5000);
+        _store.SetInt(LoadSceneButton.TRIES_AMOUNT, 30);
+        _store.SetInt(LoadSceneButton.OBJECT_AMOUNT, 4);
+        _store.SetInt(ObjectManager.ON, 2);
+        _store.SetInt(ShopManager.LASERON, 4);
+        _store.SetInt(ObjectManager.ONETIME, 2);
+        _store.SetInt(MissionManager.MISSION, MissionManager.CoinMission);
+        Start(GameScenes.Home);
+        Part("SettingsButton").Require<UiButton>().Click();
+        Button("EraseButton").Click();
+        var erases = Part("Erases").Require<UiText>().Text;
+        var keeps = Part("Keeps").Require<UiText>().Text;
+
+        Button("YesButton").Click();
+        SceneButton(HomeScene.PlayButtonName).Click();
+        var restarted = _store.Restarted();
+
+        // Kept: the counters come back with the save.
+        Assert.Equal([5000, 30, 4], new[] { LoadSceneButton.MONEY_AMOUNT, LoadSceneButton.TRIES_AMOUNT, LoadSceneButton.OBJECT_AMOUNT }.Select(k => restarted.GetInt(k)));
+        Assert.All(["coins", "tries", "prizes", "mission counts"], word => Assert.Contains(word, keeps));
+        // Erased: the unlocks, the gift and the mission phase read as a new game's.
+        Assert.Equal([1, 3, 1, 2], new[] { (ObjectManager.ON, 1), (ShopManager.LASERON, 3), (ObjectManager.ONETIME, 1), (MissionManager.MISSION, 2) }
+            .Select(k => restarted.GetInt(k.Item1, k.Item2)));
+        Assert.All(["machines", "laser", "welcome gift", "mission is under way"], word => Assert.Contains(word, erases));
+    }
+
     [Theory]
     [InlineData(GameScenes.Home, HomeScene.PlayButtonName, 1280, 720)]
     [InlineData(GameScenes.Home, HomeScene.PlayButtonName, 800, 600)]
@@ -255,12 +299,7 @@ public class MenuFlowTests : FreshProgramTest
     public void AnIdleMenuMakesNoGarbage(string scene)
     {
         Start(scene);
-        // A second of warm-up lets one-time work (first calls, lazy caches) finish before counting.
-        _host.Step(60);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        _host.Step(120);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationProbe.SteadyBytes(() => _host.Step(), rounds: 120));
     }
 }
