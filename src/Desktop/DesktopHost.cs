@@ -18,6 +18,8 @@ namespace ClawCrane.Desktop;
 internal sealed unsafe class DesktopHost
 {
     public const string Title = "Claw Crane";
+    /// <summary>Names the data folder, its environment variable (<c>CLAWCRANE_DATA_DIR</c>) and the log file.</summary>
+    private const string AppName = "ClawCrane";
     private const float FixedStep = 1f / 60f;
     private const int WarmUpFrames = 30;
 
@@ -31,11 +33,9 @@ internal sealed unsafe class DesktopHost
 
     private int Run()
     {
-        var dataFolder = DataFolder.Resolve(_options.DataDir);
-        Directory.CreateDirectory(dataFolder);
-        using var log = GameLog.ToConsoleAndFile(Path.Combine(dataFolder, GameLog.FileName));
-        using var store = FileSettingsStore.InFolder(dataFolder, log);
-        var engine = new Engine(DesktopScenes.Create(), store, new SystemClock(), log,
+        using var profile = LocalProfile.Open(AppName, _options.DataDir);
+        var log = profile.Log;
+        var engine = new Engine(DesktopScenes.Create(), profile.Store, new SystemClock(), log,
             e => [.. EngineSystems.Standard(e), new PointerPicker(e)], _options.Seed);
         if (!engine.Scenes.Contains(_options.Scene))
         {
