@@ -18,6 +18,8 @@ namespace ClawCrane.Desktop;
 internal sealed unsafe class DesktopHost
 {
     public const string Title = "Claw Crane";
+    /// <summary>Names the data folder, its environment variable (<c>CLAWCRANE_DATA_DIR</c>) and the log file.</summary>
+    private const string AppName = "ClawCrane";
     private const float FixedStep = 1f / 60f;
     private const int WarmUpFrames = 30;
     /// <summary>Frames whose cost picks the graphics quality on a first start with a graphics card.</summary>
@@ -33,11 +35,10 @@ internal sealed unsafe class DesktopHost
 
     private int Run()
     {
-        var dataFolder = DataFolder.Resolve(_options.DataDir);
-        Directory.CreateDirectory(dataFolder);
-        using var log = GameLog.ToFile(Path.Combine(dataFolder, GameLog.FileName));
-        if (_options.Verbose) log.AddSink(Console.WriteLine);
-        using var store = FileSettingsStore.InFolder(dataFolder, log);
+        // The console shows the start line and errors; the log file gets everything, the console too with --verbose.
+        using var profile = LocalProfile.Open(AppName, _options.DataDir, echoToConsole: _options.Verbose);
+        var log = profile.Log;
+        var store = profile.Store;
         var engine = new Engine(DesktopScenes.Create(), store, new SystemClock(), log,
             e => [.. EngineSystems.Standard(e), new PointerPicker(e)], _options.Seed);
         if (!engine.Scenes.Contains(_options.Scene))

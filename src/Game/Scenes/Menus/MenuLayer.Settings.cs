@@ -1,4 +1,5 @@
 using System.Numerics;
+using ClawCrane.Game.Audio;
 using ClawCrane.Game.Progress;
 using ClawCrane.Game.Scenes.Style;
 using ClawCrane.Game.Util;

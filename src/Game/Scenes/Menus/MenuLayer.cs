@@ -1,6 +1,8 @@
 using System.Numerics;
+using ClawCrane.Game.Audio;
 using ClawCrane.Game.Claw.Missions;
 using ClawCrane.Game.Progress;
+using ClawCrane.Game.Scenes.FreeGift;
 using ClawCrane.Game.Scenes.Style;
 using ClawCrane.Game.Shop;
 using ClawCrane.Game.Util;
@@ -111,6 +113,7 @@ public static partial class MenuLayer
         var help = BuildTriesHelp(modal, speaker);
         var settings = BuildSettings(modal, speaker, quitPanel);
         var gift = BuildGiftPanel(modal, speaker);
+        HomeGiftButton.Build(scene, root, Part(menu, "SideButtons"), speaker, quitPanel);
 
         Opens(home.Settings, settings);
         Opens(home.Shop, shop.Panel);
