@@ -20,11 +20,13 @@ public sealed class LocalProfile : IDisposable
     public FileSettingsStore Store { get; }
 
     /// <summary>Resolves the data folder (see <see cref="DataFolder"/>), creates it, and opens the log and store there.</summary>
-    public static LocalProfile Open(string appName, string? dataDirOption, Func<string, string?>? environment = null)
+    /// <param name="echoToConsole">Whether log lines also go to standard output.</param>
+    public static LocalProfile Open(string appName, string? dataDirOption, Func<string, string?>? environment = null, bool echoToConsole = true)
     {
         var folder = DataFolder.Resolve(appName, dataDirOption, environment);
         Directory.CreateDirectory(folder);
-        var log = GameLog.ToConsoleAndFile(Path.Combine(folder, appName + ".log"));
+        var logPath = Path.Combine(folder, appName + ".log");
+        var log = echoToConsole ? GameLog.ToConsoleAndFile(logPath) : GameLog.ToFile(logPath);
         return new LocalProfile(folder, log, FileSettingsStore.InFolder(folder, log));
     }
 
