@@ -18,8 +18,12 @@ namespace ClawCrane.Desktop;
 internal sealed unsafe class DesktopHost
 {
     public const string Title = "Claw Crane";
+    /// <summary>Names the data folder, its environment variable (<c>CLAWCRANE_DATA_DIR</c>) and the log file.</summary>
+    private const string AppName = "ClawCrane";
     private const float FixedStep = 1f / 60f;
     private const int WarmUpFrames = 30;
+    /// <summary>Frames whose cost picks the graphics quality on a first start with a graphics card.</summary>
+    private const int FirstFramesProbed = 60;
 
     private readonly DesktopOptions _options;
     private readonly DesktopInput _input = new();
@@ -36,14 +40,16 @@ internal sealed unsafe class DesktopHost
             Console.Error.WriteLine(shotProblem);
             return ExitCodes.CannotRun;
         }
-        using var profile = LocalProfile.TryOpen(_options.DataDir, null, out var folderProblem);
+        // The console shows the start line and errors; the log file gets everything, the console too with --verbose.
+        using var profile = LocalProfile.TryOpen(AppName, _options.DataDir, null, echoToConsole: _options.Verbose, out var folderProblem);
         if (profile is null)
         {
             Console.Error.WriteLine(folderProblem);
             return ExitCodes.CannotRun;
         }
         var log = profile.Log;
-        var engine = new Engine(DesktopScenes.Create(), profile.Store, new SystemClock(), log,
+        var store = profile.Store;
+        var engine = new Engine(DesktopScenes.Create(), store, new SystemClock(), log,
             e => [.. EngineSystems.Standard(e), new PointerPicker(e)], _options.Seed);
         if (!engine.Scenes.Contains(_options.Scene))
         {
@@ -51,14 +57,18 @@ internal sealed unsafe class DesktopHost
             return ExitCodes.Usage;
         }
 
+        var quality = new GraphicsQualityChoice(_options.Quality, store);
+        var windowMultisampled = QualityProfile.For(quality.Level).Multisampling;
+        NativeLog.Start(log);
         using var signals = new EndingSignals();
-        OpenWindow();
+        OpenWindow(windowMultisampled);
         WindowLoss.Install(line =>
         {
             log.Line(line);
             EndRun(engine);
             profile.Dispose();
         });
+        if (quality.SawRenderer(NativeLog.Renderer) is { } chosen) log.Line(chosen);
         var ui = engine.RequireSystem<UiSystem>();
         var picker = engine.RequireSystem<PointerPicker>();
         picker.IsCovered = _ => ui.ConsumedPointer;
@@ -66,13 +76,16 @@ internal sealed unsafe class DesktopHost
         var audio = new DesktopAudio();
         audio.Init(engine);
 
-        log.Line($"Claw Crane starting in scene {_options.Scene}");
+        var startLine = $"Claw Crane starting in scene {_options.Scene} at {quality.Level.ToString().ToLowerInvariant()} quality";
+        log.Line(startLine);
+        if (!_options.Verbose) Console.WriteLine(startLine);
         GameStart.Open(engine, _options.Scene);
 
         var measuring = _options.MeasureFrames > 0;
         var lastFrame = measuring ? WarmUpFrames + _options.MeasureFrames : _options.ScreenshotPath is not null ? _options.Frames : int.MaxValue;
         var times = new FrameTimes(_options.MeasureFrames);
         var screenshotSaved = _options.ScreenshotPath is null;
+        var firstFrames = new FrameTimes(FirstFramesProbed);
         long allocatedBefore = 0;
         for (var frame = 1; frame <= lastFrame; frame++)
         {
@@ -95,13 +108,19 @@ internal sealed unsafe class DesktopHost
             Raylib.BeginDrawing();
             if (!Raylib.IsWindowMinimized())
             {
-                renderer.Draw(width, height);
+                renderer.Draw(width, height, QualityProfile.For(quality.Level), windowMultisampled, engine.Time.FrameCount);
                 engine.RunGuiHooks();
                 UiDrawer.Draw(engine, width, height);
                 if (frame == lastFrame && _options.ScreenshotPath is { } path) screenshotSaved = SaveScreenshot(path, log);
             }
             Raylib.EndDrawing();
-            if (measuring && frame > WarmUpFrames) times.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+            var took = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            if (measuring && frame > WarmUpFrames) times.Add(took);
+            if (quality.Choosing && frame > WarmUpFrames)
+            {
+                firstFrames.Add(took);
+                if (firstFrames.Count == FirstFramesProbed && quality.SawFirstFrames(firstFrames.Median(), NativeLog.Renderer) is { } picked) log.Line(picked);
+            }
         }
 
         if (measuring)
@@ -136,13 +155,13 @@ internal sealed unsafe class DesktopHost
         engine.SetBackground(true);
     }
 
-    private void OpenWindow()
+    private void OpenWindow(bool multisampled)
     {
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        var flags = ConfigFlags.ResizableWindow;
+        if (multisampled) flags |= ConfigFlags.Msaa4xHint;
         // Measuring counts the work of a frame, not the wait for the display.
         if (_options.MeasureFrames == 0) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(_options.Width, _options.Height, Title);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 240);

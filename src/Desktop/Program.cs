@@ -1,5 +1,6 @@
 using System.CommandLine;
 using ClawCrane.Desktop;
+using ClawCrane.Platform;
 
 // Larger windows fail deep in the window system with an error that names no option.
 const int MaxWindowSide = 16384;
@@ -13,6 +14,8 @@ var windowed = new Option<bool>("--windowed") { Description = "Run in a window (
 var fullscreen = new Option<bool>("--fullscreen") { Description = "Run full screen." };
 var width = new Option<int>("--width") { Description = "Window width in pixels.", DefaultValueFactory = _ => 1280 };
 var height = new Option<int>("--height") { Description = "Window height in pixels.", DefaultValueFactory = _ => 720 };
+var quality = new Option<string?>("--quality") { Description = "Graphics quality: low, medium or high; kept for later runs like a choice in the settings.", HelpName = "LEVEL" };
+var verbose = new Option<bool>("--verbose") { Description = "Show every log line on the console." };
 var inputScript = new Option<string?>("--input-script")
 {
     Description = "Player actions done by the program itself, separated by ';': click NAME, ready NAME, scene NAME, key KEY, frames N, at N.",
@@ -21,7 +24,7 @@ var inputScript = new Option<string?>("--input-script")
 
 var seed = new Option<int?>("--seed") { Description = "Seed of the game's random numbers, so that a run repeats.", HelpName = "N" };
 var click = new Option<string[]>("--click") { Description = "Click the button of that object name before frame N (repeatable), for screenshots.", HelpName = "NAME@N" };
-var root = new RootCommand("Claw Crane, the claw-crane arcade game.") { dataDir, scene, screenshot, frames, measure, windowed, fullscreen, width, height, seed, click, inputScript };
+var root = new RootCommand("Claw Crane, the claw-crane arcade game.") { dataDir, scene, screenshot, frames, measure, windowed, fullscreen, width, height, quality, verbose, seed, click, inputScript };
 root.SetAction(result =>
 {
     if (result.GetValue(frames) < 1 || result.GetValue(width) < 1 || result.GetValue(height) < 1 || result.GetValue(measure) < 0)
@@ -38,6 +41,12 @@ root.SetAction(result =>
     if (result.GetValue(inputScript) is { } steps && (script = InputScript.Parse(steps, out var problem)) is null)
     {
         Console.Error.WriteLine(problem);
+        return ExitCodes.Usage;
+    }
+    var level = GraphicsQualitySetting.Parse(result.GetValue(quality));
+    if (result.GetValue(quality) is not null && level is null)
+    {
+        Console.Error.WriteLine("--quality must be low, medium or high.");
         return ExitCodes.Usage;
     }
     var clicks = new List<(string, int)>();
@@ -61,6 +70,8 @@ root.SetAction(result =>
         Fullscreen = result.GetValue(fullscreen) && !result.GetValue(windowed),
         Width = result.GetValue(width),
         Height = result.GetValue(height),
+        Quality = level,
+        Verbose = result.GetValue(verbose),
         Seed = result.GetValue(seed),
         Scripts = [.. script is null ? [] : new[] { script }, .. clicks.Count == 0 ? [] : new[] { InputScript.ForClicks(clicks) }],
     });

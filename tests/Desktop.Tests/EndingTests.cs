@@ -41,10 +41,11 @@ public sealed class EndingTests : IDisposable
     [SkippableDisplayFact]
     public void ASecondSignalEndsAtOnceWhileTheFirstOneSaves()
     {
-        var data = Data("stuck", """{"onetime": 2}""");
+        // A stored quality, so that the start itself does not flush: only the ending's save meets the pipe.
+        var data = Data("stuck", """{"onetime": 2, "graphicsQuality": 1}""");
         // Writing to a named pipe no one reads blocks for good: the ending's save hangs there.
         Assert.Equal(0, Posix.mkfifo(Path.Combine(data, "settings.json.tmp"), 0b110_000_000));
-        using var program = DesktopProgram.Start("--data-dir", data, "--width", "320", "--height", "240", "--input-script", "frames 3");
+        using var program = DesktopProgram.Start("--verbose", "--data-dir", data, "--width", "320", "--height", "240", "--input-script", "frames 3");
         Assert.True(program.WaitForLine("Input script done", Limit), program.Output);
 
         program.Signal(SIGTERM);
@@ -58,8 +59,8 @@ public sealed class EndingTests : IDisposable
     /// <summary>Plays one ending; null when it kept the progress, otherwise what went wrong.</summary>
     private string? Play(Ending ending)
     {
-        var data = Data(ending.Name, """{"MONEY_AMOUNT": 100, "TRIES_AMOUNT": 10, "onetime": 2}""");
-        using var program = DesktopProgram.Start("--data-dir", data, "--width", "320", "--height", "240", "--input-script", ending.Script);
+        var data = Data(ending.Name, """{"MONEY_AMOUNT": 100, "TRIES_AMOUNT": 10, "onetime": 2, "graphicsQuality": 1}""");
+        using var program = DesktopProgram.Start("--verbose", "--data-dir", data, "--width", "320", "--height", "240", "--input-script", ending.Script);
         if (!program.WaitForLine("Input script done", Limit)) return $"{ending.Name}: the script did not finish:\n{program.Output}";
         if (!program.Lines.Any(l => l == "Bajando")) return $"{ending.Name}: the claw did not drop:\n{program.Output}";
 

@@ -6,6 +6,21 @@ public sealed class LocalProfileTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
+    [Fact]
+    public void ProfileKeepsLogAndStoreInTheChosenFolderAndSavesAtTheEnd()
+    {
+        var folder = Path.Combine(_folder.Path, "profile");
+        using (var profile = LocalProfile.Open("ClawCrane", folder, _ => null))
+        {
+            Assert.Equal(folder, profile.Folder);
+            profile.Store.SetInt("MONEY_AMOUNT", 42);
+            profile.Log.Line("started");
+        }
+
+        Assert.Equal(["started"], File.ReadAllLines(Path.Combine(folder, "ClawCrane.log")));
+        Assert.Equal(42, FileSettingsStore.InFolder(folder).GetInt("MONEY_AMOUNT"));
+    }
+
     /// <summary>Each case: how to name an unusable data folder from the test's temp folder, and the reason the player must read.</summary>
     public static TheoryData<string, string> UnusableFolders => new()
     {
@@ -22,13 +37,13 @@ public sealed class LocalProfileTests : IDisposable
     {
         var folder = Unusable(kind);
 
-        var profile = LocalProfile.TryOpen(folder, _ => null, out var problem);
+        var profile = LocalProfile.TryOpen("ClawCrane", folder, _ => null, echoToConsole: false, out var problem);
 
         Assert.Null(profile);
         Assert.StartsWith($"Cannot use data folder {folder}: ", problem);
         Assert.Contains(reason, problem);
         Assert.DoesNotContain('\n', problem);
-        Assert.Equal(problem, Assert.Throws<IOException>(() => LocalProfile.Open(folder, _ => null)).Message);
+        Assert.Equal(problem, Assert.Throws<IOException>(() => LocalProfile.Open("ClawCrane", folder, _ => null, echoToConsole: false)).Message);
     }
 
     [Fact]
@@ -44,22 +59,9 @@ public sealed class LocalProfileTests : IDisposable
             File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
         }
 
-        Assert.Null(LocalProfile.TryOpen(root ? folder : Path.Combine(folder, "data"), _ => null, out var problem));
+        Assert.Null(LocalProfile.TryOpen("ClawCrane", root ? folder : Path.Combine(folder, "data"), _ => null, echoToConsole: false, out var problem));
         Assert.Matches($"^Cannot use data folder {folder}(/data)?: the game may not write there", problem);
         if (!root) File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-    }
-
-    [Fact]
-    public void AMissingFolderIsCreatedWithTheLogAndStoreInIt()
-    {
-        var folder = _folder.File("new/data");
-        using (var profile = LocalProfile.TryOpen(folder, _ => null, out _))
-        {
-            Assert.NotNull(profile);
-            profile.Store.SetInt("MONEY_AMOUNT", 7);
-        }
-        Assert.Equal(7, FileSettingsStore.InFolder(folder).GetInt("MONEY_AMOUNT"));
-        Assert.True(File.Exists(Path.Combine(folder, GameLog.FileName)));
     }
 
     private string Unusable(string kind)
