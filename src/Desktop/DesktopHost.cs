@@ -11,8 +11,8 @@ namespace ClawCrane.Desktop;
 /// <summary>The game in a desktop window: the frame loop, input, the passes that draw and play, and a clean end.</summary>
 /// <remarks>
 /// One frame: read the keyboard and pointer, follow minimising and focus, run <see cref="Engine.Frame"/> with
-/// the window's clock, play sound, then draw: the 3D scene of every camera, the GUI hooks' boxes and the
-/// UI canvases on top.
+/// the window's clock, play sound, then draw: the 3D scene of every camera, the GUI hooks' boxes, the
+/// UI canvases and, above everything, whatever the advert service shows.
 /// </remarks>
 internal sealed unsafe class DesktopHost
 {
@@ -34,12 +34,14 @@ internal sealed unsafe class DesktopHost
         Directory.CreateDirectory(dataFolder);
         using var log = GameLog.ToConsoleAndFile(Path.Combine(dataFolder, GameLog.FileName));
         using var store = FileSettingsStore.InFolder(dataFolder, log);
-        var engine = new Engine(DesktopScenes.Create(), store, new SystemClock(), log);
+        if (ReadAdvertSetup(log) is not { } adverts) return 2;
+        var engine = new Engine(DesktopScenes.Create(), store, new SystemClock(), log, adverts: adverts);
         if (!engine.Scenes.Contains(_options.Scene))
         {
             Console.Error.WriteLine($"There is no scene named '{_options.Scene}'. Scenes: {string.Join(", ", engine.Scenes.Names)}");
             return 2;
         }
+        engine.Adverts.Start(adverts.AppId);
 
         OpenWindow();
         var ui = UiSystem.For(engine);
@@ -50,15 +52,25 @@ internal sealed unsafe class DesktopHost
         audio.Init(engine);
 
         log.Line($"Claw Crane starting in scene {_options.Scene}");
+        var exitCode = 0;
         engine.LoadScene(_options.Scene);
 
         var measuring = _options.MeasureFrames > 0;
+        // Frames are counted once the click script is done.
         var lastFrame = measuring ? WarmUpFrames + _options.MeasureFrames : _options.ScreenshotPath is not null ? _options.Frames : int.MaxValue;
+        var script = new ClickScript(_options.Clicks);
         var times = new FrameTimes(_options.MeasureFrames);
         long allocatedBefore = 0;
-        for (var frame = 1; frame <= lastFrame; frame++)
+        for (var frame = 0; frame < lastFrame;)
         {
             if (Raylib.WindowShouldClose() || engine.QuitRequested) break;
+            if (script.GaveUpOn is { } missing)
+            {
+                Console.Error.WriteLine($"The button '{missing}' never appeared or never became clickable.");
+                exitCode = 1;
+                break;
+            }
+            if (script.Done) frame++;
             if (measuring && frame == WarmUpFrames + 1) allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             var started = Stopwatch.GetTimestamp();
 
@@ -68,8 +80,10 @@ internal sealed unsafe class DesktopHost
             var height = Raylib.GetScreenHeight();
             picker.ScreenSize = new Vector2(width, height);
             ui.ScreenSize = picker.ScreenSize;
+            engine.Adverts.ScreenSize = picker.ScreenSize;
 
             engine.Frame(_options.FixedStep ? FixedStep : Raylib.GetFrameTime());
+            script.Advance(engine);
             audio.Update(engine);
 
             Raylib.BeginDrawing();
@@ -78,6 +92,7 @@ internal sealed unsafe class DesktopHost
                 renderer.Draw(width, height);
                 engine.RunGuiHooks();
                 UiDrawer.Draw(engine, width, height);
+                AdvertDrawer.Draw(engine.Adverts, width, height);
                 if (frame == lastFrame && _options.ScreenshotPath is { } path) SaveScreenshot(path, log);
             }
             Raylib.EndDrawing();
@@ -98,7 +113,33 @@ internal sealed unsafe class DesktopHost
         renderer.Dispose();
         UiFonts.Unload();
         Raylib.CloseWindow();
-        return 0;
+        return exitCode;
+    }
+
+    /// <summary>The advert setup from <c>--adverts</c> or beside the program; null (after saying why) when it cannot be used.</summary>
+    /// <remarks>A program shipped without the file runs with adverts off: every load fails and the offer gives the tries anyway.</remarks>
+    private AdvertSetup? ReadAdvertSetup(GameLog log)
+    {
+        var path = _options.AdvertsPath ?? Path.Combine(AppContext.BaseDirectory, AdvertSetup.FileName);
+        if (!File.Exists(path))
+        {
+            if (_options.AdvertsPath is not null)
+            {
+                Console.Error.WriteLine($"There is no advert setup file at {path}.");
+                return null;
+            }
+            log.Line($"No advert setup at {path}: adverts are off");
+            return AdvertSetup.Empty;
+        }
+        try
+        {
+            return AdvertSetup.Load(path);
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"The advert setup cannot be used: {e.Message}");
+            return null;
+        }
     }
 
     private void OpenWindow()

@@ -14,6 +14,12 @@ internal sealed record DesktopOptions
 
     public int Frames { get; init; } = 10;
 
+    /// <summary>The advert setup file; null for the one beside the program.</summary>
+    public string? AdvertsPath { get; init; }
+
+    /// <summary>Buttons to click by name, in order, each once it can be pressed; the frame counts of screenshots and measurements start after the last.</summary>
+    public IReadOnlyList<string> Clicks { get; init; } = [];
+
     /// <summary>Run this many frames without waiting for the display, print frame-time statistics, then end.</summary>
     public int MeasureFrames { get; init; }
 

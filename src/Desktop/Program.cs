@@ -6,12 +6,14 @@ var scene = new Option<string>("--scene") { Description = "Scene to start in.", 
 var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG of the window after --frames frames, then end.", HelpName = "PATH" };
 var frames = new Option<int>("--frames") { Description = "Frames to run before the screenshot.", HelpName = "N", DefaultValueFactory = _ => 10 };
 var measure = new Option<int>("--measure-frames") { Description = "Run N frames without vsync, print median and 95th-percentile frame times, then end.", HelpName = "N" };
+var adverts = new Option<string?>("--adverts") { Description = $"The advert setup file (default: {ClawCrane.Platform.AdvertSetup.FileName} beside the program).", HelpName = "PATH" };
+var click = new Option<string[]>("--click") { Description = "Click the button of this name once it can be pressed; repeat for a sequence. --frames and --measure-frames count from the last click.", HelpName = "NAME" };
 var windowed = new Option<bool>("--windowed") { Description = "Run in a window (the default)." };
 var fullscreen = new Option<bool>("--fullscreen") { Description = "Run full screen." };
 var width = new Option<int>("--width") { Description = "Window width in pixels.", DefaultValueFactory = _ => 1280 };
 var height = new Option<int>("--height") { Description = "Window height in pixels.", DefaultValueFactory = _ => 720 };
 
-var root = new RootCommand("Claw Crane, the claw-crane arcade game.") { dataDir, scene, screenshot, frames, measure, windowed, fullscreen, width, height };
+var root = new RootCommand("Claw Crane, the claw-crane arcade game.") { dataDir, scene, screenshot, frames, measure, adverts, click, windowed, fullscreen, width, height };
 root.SetAction(result =>
 {
     if (result.GetValue(frames) < 1 || result.GetValue(width) < 1 || result.GetValue(height) < 1 || result.GetValue(measure) < 0)
@@ -26,6 +28,8 @@ root.SetAction(result =>
         ScreenshotPath = result.GetValue(screenshot),
         Frames = result.GetValue(frames),
         MeasureFrames = result.GetValue(measure),
+        AdvertsPath = result.GetValue(adverts),
+        Clicks = result.GetValue(click) ?? [],
         Fullscreen = result.GetValue(fullscreen) && !result.GetValue(windowed),
         Width = result.GetValue(width),
         Height = result.GetValue(height),

@@ -1,6 +1,7 @@
 using System.Drawing;
 using System.Numerics;
 using ClawCrane.Game.Progress;
+using ClawCrane.Game.Shop;
 using ClawCrane.Platform;
 
 namespace ClawCrane.Game.Scenes;
@@ -58,5 +59,7 @@ public static class HomeScene
             MissionMoneyText = canvas.Part(MenuLayer.MissionMoneyText).Require<UiText>(),
             sceneToLoad = GameScenes.Select,
         });
+        // The selection that the play click opens carries the banner.
+        play.BindClick(MenuLayer.AdManager(canvas.Layer), nameof(Admanager.RequestBanner));
     }
 }

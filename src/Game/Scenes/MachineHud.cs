@@ -3,6 +3,7 @@ using System.Numerics;
 using ClawCrane.Game.Claw;
 using ClawCrane.Game.Claw.Hud;
 using ClawCrane.Game.Progress;
+using ClawCrane.Game.Shop;
 using ClawCrane.Platform;
 
 namespace ClawCrane.Game.Scenes;
@@ -96,7 +97,8 @@ public static class MachineHud
 
         var (back, backButton) = BuildBack(root, panels ?? MenuPanels.FromMenuLayer(Engine.Current) ?? MenuPanels.StandIns(scene));
         var (coinBadge, coinBadgeImage, coins) = Badge(root, "Coins", 176, 330, UiIcons.Coin, UiStyle.Gold);
-        var (_, _, tries) = Badge(root, "Tries", 536, 250, UiIcons.Claw, UiStyle.Blue);
+        var (_, triesBadge, tries) = Badge(root, "Tries", 536, 250, UiIcons.Claw, UiStyle.Blue);
+        OpensVideoOffer(triesBadge.Owner);
         var (mission, missionBar) = BuildMission(root);
         var tip = BuildTip(root);
         root.Add(new HudReadouts { CoinsText = coins, TriesText = tries, MissionText = mission, MissionBar = missionBar });
@@ -167,7 +169,17 @@ public static class MachineHud
         var speaker = Engine.Current?.KeptAlive.Find(MenuLayer.RootName) is { } layer ? MenuLayer.Speaker(layer) : root.Add(new SoundSource());
         var button = UiStyle.RoundButton(root, "BackButton", Ui.At(UiAnchor.TopLeft, 32, 28, 112, 112), UiIcons.Back, UiStyle.Pink);
         var back = panels.BackButton(button, HomeSceneName, speaker);
+        if (Engine.Current?.KeptAlive.Find(MenuLayer.RootName) is { } menus)
+            button.BindClick(MenuLayer.AdManager(menus), nameof(Admanager.ShowFullScreenAd));
         return (back, button);
+    }
+
+    /// <summary>A tap on the tries badge opens the menu layer's video offer; a machine started on its own has none.</summary>
+    private static void OpensVideoOffer(SceneObject badge)
+    {
+        if (Engine.Current?.KeptAlive.Find(MenuLayer.RootName) is not { } menus) return;
+        var offer = MenuLayer.Offer(menus);
+        badge.Add(new UiButton()).AddClickListener(offer.Open);
     }
 
     /// <summary>A read-out badge along the top, pinned by its centre so that a pulse grows it evenly.</summary>

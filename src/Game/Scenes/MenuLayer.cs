@@ -14,7 +14,7 @@ namespace ClawCrane.Game.Scenes;
 /// <remarks>
 /// The first menu scene of a run builds the layer; its unlock manager keeps the root alive, so every later
 /// scene finds it in the kept-alive objects. The menu canvas shows only in the menu scenes; the overlay
-/// canvas with the quit panel shows everywhere. Parts are found by their names, which are unique in the layer.
+/// canvas with the quit panel and the advert panels shows everywhere. Parts are found by their names, which are unique in the layer.
 /// </remarks>
 public static partial class MenuLayer
 {
@@ -64,6 +64,12 @@ public static partial class MenuLayer
     public static SceneObject Part(SceneObject root, string name) =>
         FindIn(root.Transform, name) ?? throw new ArgumentException($"The menu layer has no part named '{name}'.", nameof(name));
 
+    /// <summary>The layer's ad manager, for the buttons that show and hide adverts.</summary>
+    public static Admanager AdManager(SceneObject root) => Part(root, AdManagerName).Require<Admanager>();
+
+    /// <summary>The video offer of the layer, which the tries buttons open.</summary>
+    public static AdOffer Offer(SceneObject root) => Part(root, AdManagerName).Require<AdOffer>();
+
     /// <summary>A part of the kept-alive layer by its name, for scenes loaded after the menus were built.</summary>
     public static SceneObject Part(string name) =>
         Part(Engine.Current?.KeptAlive.Find(RootName) ?? throw new InvalidOperationException("The menu layer has not been built yet."), name);
@@ -88,19 +94,19 @@ public static partial class MenuLayer
         var menu = UiStyle.Canvas(scene, MenuCanvasName, MenuSortOrder, root.Transform).Owner;
         var modal = UiStyle.Canvas(scene, ModalCanvasName, ModalSortOrder, root.Transform).Owner;
         var overlay = UiStyle.Canvas(scene, OverlayCanvasName, OverlaySortOrder, root.Transform).Owner;
+        var offer = BuildAdverts(scene, root, overlay, speaker);
         var quitPanel = BuildQuitPanel(overlay, speaker);
 
         var home = BuildHomeMenu(menu, modal, speaker);
-        var select = BuildLevelSelect(menu, modal, speaker, quitPanel);
+        var select = BuildLevelSelect(menu, modal, speaker, quitPanel, offer.Manager);
         var shop = BuildShopPanel(modal, speaker);
         var missions = BuildMissionPanel(modal, speaker);
-        var help = BuildTriesHelp(modal, speaker);
         BuildSettings(modal, speaker);
         var gift = BuildGiftPanel(modal, speaker);
 
         home.Shop.AddClickListener(() => shop.Panel.Active = true);
         home.Missions.AddClickListener(() => missions.Panel.Active = true);
-        home.Tries.AddClickListener(() => help.Active = true);
+        home.Tries.AddClickListener(offer.Open);
 
         var missionObject = scene.Create("Missions", root.Transform);
         missionObject.Tag = MissionManager.ManagerTag;

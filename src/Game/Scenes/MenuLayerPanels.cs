@@ -14,14 +14,13 @@ public static partial class MenuLayer
     public const string ConfirmErasePanel = "ConfirmErasePanel";
     public const string OneTimePanel = "OneTimePanel";
     public const string MissionPanel = "MissionPanel";
-    public const string TriesHelpPanel = "TriesHelpPanel";
 
     private sealed record SelectParts(
         UiButton FirstEnterButton, SceneObject EnterButton, SceneObject ClawButton, UiButton BuyButton1,
         SceneObject EnterButton2, SceneObject ClawButton2, UiButton BuyButton2);
 
     /// <summary>The machine selection: three cards, the first free, the other two bought with coins.</summary>
-    private static SelectParts BuildLevelSelect(SceneObject menu, SceneObject modal, SoundSource speaker, SceneObject quitPanel)
+    private static SelectParts BuildLevelSelect(SceneObject menu, SceneObject modal, SoundSource speaker, SceneObject quitPanel, Admanager adverts)
     {
         var panel = UiStyle.Panel(menu, LevelSelect, Ui.At(UiAnchor.Centre, 170, 80, 1480, 780), 48).Owner;
         UiStyle.Label(panel, "Heading", Ui.At(UiAnchor.Top, 0, 26, 700, 90), "Choose a machine", 66, UiStyle.GoldText);
@@ -29,19 +28,19 @@ public static partial class MenuLayer
         panel.Add(new CoinsReadout { Text = balance });
 
         var first = Card(panel, 0, -490);
-        var firstEnter = PlayMachineButton(first, MachineLook.All[0], "FirstEnterButton", speaker, quitPanel);
+        var firstEnter = PlayMachineButton(first, MachineLook.All[0], "FirstEnterButton", speaker, quitPanel, adverts);
         // The first machine opens once the first-start gift is taken.
         firstEnter.Require<UiButton>().Interactable = false;
         UiStyle.Label(first, "Free", Ui.At(UiAnchor.Bottom, 0, -160, 380, 60), "Free to play", 44, UiStyle.SoftText);
 
         var second = Card(panel, 1, 0);
-        var enter = PlayMachineButton(second, MachineLook.All[1], EnterButton, speaker, quitPanel);
+        var enter = PlayMachineButton(second, MachineLook.All[1], EnterButton, speaker, quitPanel, adverts);
         Unlocked(enter);
         var (claw, buy) = LockedState(second, "ClawButton", "BuyButton1", BuyClawMachine.Price, speaker);
         buy.BindClick(buy.Owner.Add(new BuyClawMachine()), nameof(BuyClawMachine.OnButtonClick));
 
         var third = Card(panel, 2, 490);
-        var enter2 = PlayMachineButton(third, MachineLook.All[2], "EnterButton2", speaker, quitPanel);
+        var enter2 = PlayMachineButton(third, MachineLook.All[2], "EnterButton2", speaker, quitPanel, adverts);
         Unlocked(enter2);
         var (claw2, buy2) = LockedState(third, "ClawButton2", "BuyButton2", BuyClawMachine2.Price, speaker);
         buy2.BindClick(buy2.Owner.Add(new BuyClawMachine2()), nameof(BuyClawMachine2.OnButtonClick));
@@ -71,7 +70,8 @@ public static partial class MenuLayer
         return card.Owner;
     }
 
-    private static SceneObject PlayMachineButton(SceneObject card, MachineLook look, string name, SoundSource speaker, SceneObject quitPanel)
+    /// <summary>A machine's play button; the banner of the selection goes away as the machine opens.</summary>
+    private static SceneObject PlayMachineButton(SceneObject card, MachineLook look, string name, SoundSource speaker, SceneObject quitPanel, Admanager adverts)
     {
         var button = UiStyle.Button(card, name, Ui.At(UiAnchor.Bottom, 0, -30, 340, 112), "PLAY", UiStyle.Green);
         var loader = button.Owner.Add(new LoadSceneButton2
@@ -82,6 +82,7 @@ public static partial class MenuLayer
             sceneToLoad = look.SceneName,
         });
         button.BindClick(loader, nameof(LoadSceneButton2.OnButtonClick));
+        button.BindClick(adverts, nameof(Admanager.HideBanner));
         return button.Owner;
     }
 
@@ -161,22 +162,6 @@ public static partial class MenuLayer
         UiStyle.Label(window, "Hint", Ui.At(UiAnchor.Bottom, 0, -60, 900, 60), "Finish a mission to win bonus coins.", 40, UiStyle.SoftText);
         panel.Active = false;
         return new MissionParts(panel, objects, coins, home);
-    }
-
-    /// <summary>What tries are for and how to play, opened by the tries button.</summary>
-    private static SceneObject BuildTriesHelp(SceneObject menu, SoundSource speaker)
-    {
-        var panel = UiStyle.Group(menu, TriesHelpPanel, Ui.Filling());
-        var window = UiStyle.Window(panel, "Tries", new Vector2(1120, 640));
-        UiStyle.Icon(window, "Claw", Ui.At(UiAnchor.TopLeft, 60, 110, 170, 170), UiIcons.Claw);
-        var lines = Ui.Text(window, "HowTo", Ui.At(UiAnchor.TopLeft, 270, 100, 790, 330),
-            "Every drop of the claw costs one try.\nSteer with the arrows, drop with Space.\nPrizes, missions and gifts bring more.", 44, UiStyle.Cream);
-        lines.Wrap = true;
-        lines.HorizontalAlign = UiAlign.Start;
-        lines.LineSpacing = 1.35f;
-        UiStyle.Button(window, "GotIt", Ui.At(UiAnchor.Bottom, 0, -44, 360, 116), "GOT IT", UiStyle.Green, speaker, () => panel.Active = false);
-        panel.Active = false;
-        return panel;
     }
 
     /// <summary>Settings: erasing all progress, behind a question.</summary>

@@ -18,6 +18,7 @@ public static class ProgressState
         ObjectManager.laserbuttonon = 0;
         ShopManager.laseron = 0;
         MissionManager.Mission = 0;
+        Admanager.instance = null;
     }
 
     public static void SetCounters(int money, int tries, int objects, int targetObjects, int missionMoney, int targetMoney)
