@@ -58,7 +58,7 @@ internal static class AdvertDrawer
         UiShapes.Fill(tag, 6 * unit, Gold, Gold);
         Text("AD", tag, 24 * unit, Night, UiAlign.Centre);
         var body = new Rectangle(tag.X + tag.Width + 18 * unit, r.Y + 10 * unit, r.Width - tag.Width - 50 * unit, 48 * unit);
-        Text("Try the Gold Rush machine!", body, 40 * unit, Gold, UiAlign.Start);
+        Text("Try the Golden Paw machine!", body, 40 * unit, Gold, UiAlign.Start);
         body.Y += 46 * unit;
         body.Height = 36 * unit;
         Text("Bigger prizes, brighter lights", body, 30 * unit, Cream, UiAlign.Start);
@@ -75,7 +75,7 @@ internal static class AdvertDrawer
         var tag = new Rectangle(card.X + 40 * s, card.Y + 36 * s, 150 * s, 54 * s);
         UiShapes.Fill(tag, 12 * s, Gold, Gold);
         Text("ADVERT", tag, 34 * s, Night, UiAlign.Centre);
-        Text("The Gold Rush machine", Band(card, 190 * s, 140 * s), 110 * s, Gold, UiAlign.Centre);
+        Text("The Golden Paw machine", Band(card, 190 * s, 140 * s), 110 * s, Gold, UiAlign.Centre);
         Text("is open in the arcade!", Band(card, 320 * s, 110 * s), 84 * s, Cream, UiAlign.Centre);
         Text("Bigger prizes, brighter lights and more coins for every catch.", Band(card, 460 * s, 70 * s), 46 * s, Soft, UiAlign.Centre);
         var pill = new Rectangle((width - 460 * s) / 2, card.Y + card.Height - 200 * s, 460 * s, 120 * s);

@@ -65,7 +65,7 @@ public static partial class MenuLayer
     /// <summary>The earned reward, waiting for its claim.</summary>
     private static void BuildReward(SceneObject panel, Admanager manager, SoundSource speaker)
     {
-        var window = UiStyle.Window(panel, "Reward", new Vector2(920, 560));
+        var window = UiStyle.Window(panel, "Reward", new Vector2(920, 620));
         UiStyle.Icon(window, "Gift", Ui.At(UiAnchor.Top, 0, 90, 190, 190), UiIcons.Gift);
         UiStyle.Label(window, "Amount", Ui.At(UiAnchor.Top, 0, 290, 820, 100), "You earned 5 tries!", 80, UiStyle.GoldText);
         var claim = UiStyle.Button(window, "ClaimButton", Ui.At(UiAnchor.Bottom, 0, -44, 420, 124), "CLAIM", UiStyle.Green, speaker);

@@ -223,7 +223,12 @@ public sealed class LocalAdvertService : IAdvertClient
         if (!pointer.WentUp) return;
         var close = _closePressed && inside;
         _closePressed = false;
-        if (!close) return;
+        if (close) Close();
+    }
+
+    /// <summary>Closes the overlay as its close control does; a video closed before its end forfeits the reward.</summary>
+    public void Close()
+    {
         if (Overlay == AdvertOverlay.Video) _events.Enqueue((_video, EventArgs.Empty, VideoEvent.Closed));
         Overlay = AdvertOverlay.None;
     }
