@@ -32,7 +32,6 @@ public sealed class LocalAdvertService : IAdvertClient
     private readonly Random _draws;
     private readonly AdvertRequest _request = new();
     private AdvertReward? _reward;
-    private int _loadsTaken;
     private bool _closePressed;
 
     private enum VideoEvent { Loaded, FailedToLoad, Rewarded, Closed }
@@ -76,6 +75,9 @@ public sealed class LocalAdvertService : IAdvertClient
 
     /// <summary>The line under the video.</summary>
     public string VideoCaption { get; }
+
+    /// <summary>How many loads of known units the service has taken on; ignored loads are not counted.</summary>
+    public int LoadsTaken { get; private set; }
 
     /// <summary>The banners made and not destroyed, shown or not.</summary>
     public IReadOnlyList<LocalBanner> Banners => _banners;
@@ -166,11 +168,11 @@ public sealed class LocalAdvertService : IAdvertClient
         if (AppId is null) return "The advert service has not been started";
         if (AppId != Setup.AppId || AppId.Length == 0) return $"Unknown application id \"{AppId}\"";
         if (!_units.Contains(unitId)) return $"Unknown advert unit \"{unitId}\"";
-        _loadsTaken++;
+        LoadsTaken++;
         var fails = Settings.Failure switch
         {
             AdvertFailureMode.Always => true,
-            AdvertFailureMode.EveryNth => _loadsTaken % Settings.FailEvery == 0,
+            AdvertFailureMode.EveryNth => LoadsTaken % Settings.FailEvery == 0,
             AdvertFailureMode.Chance => _draws.NextDouble() < Settings.FailChance,
             _ => false,
         };
