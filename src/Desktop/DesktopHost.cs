@@ -89,9 +89,13 @@ internal sealed unsafe class DesktopHost
             Raylib.BeginDrawing();
             if (!Raylib.IsWindowMinimized())
             {
-                renderer.Draw(width, height);
-                engine.RunGuiHooks();
-                UiDrawer.Draw(engine, width, height);
+                // The video covers the whole window: nothing beneath it needs drawing.
+                if (engine.Adverts.Overlay != AdvertOverlay.Video)
+                {
+                    renderer.Draw(width, height);
+                    engine.RunGuiHooks();
+                    UiDrawer.Draw(engine, width, height);
+                }
                 AdvertDrawer.Draw(engine.Adverts, width, height);
                 if (frame == lastFrame && _options.ScreenshotPath is { } path) SaveScreenshot(path, log);
             }
@@ -102,7 +106,7 @@ internal sealed unsafe class DesktopHost
         if (measuring)
         {
             var perFrame = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)Math.Max(times.Count, 1);
-            Console.WriteLine($"Frame time of scene {_options.Scene} at {Raylib.GetScreenWidth()}×{Raylib.GetScreenHeight()}: {times.Summary()}; "
+            Console.WriteLine($"Frame time of scene {engine.ActiveScene?.Name} at {Raylib.GetScreenWidth()}×{Raylib.GetScreenHeight()}: {times.Summary()}; "
                 + FormattableString.Invariant($"{perFrame:0.#} bytes allocated per frame; {renderer.DrawCalls} draw calls"));
         }
 

@@ -30,9 +30,8 @@ internal static class AdvertDrawer
     private static readonly Color Green = new(57, 196, 106, 255);
     private static readonly Color Track = new(255, 255, 255, 50);
 
-    // The seconds left, as last written, so the count-down makes a new text once a second rather than every frame.
-    private static int _secondsShown = -1;
-    private static string _secondsText = "";
+    // The count-down's texts, made once for the video's length, so a playing video allocates nothing.
+    private static string[] _secondsTexts = [];
 
     public static void Draw(LocalAdvertService adverts, int width, int height)
     {
@@ -137,9 +136,9 @@ internal static class AdvertDrawer
 
     private static string SecondsText(int seconds)
     {
-        if (seconds == _secondsShown) return _secondsText;
-        _secondsShown = seconds;
-        return _secondsText = $"{seconds / 60}:{seconds % 60:00}";
+        if (seconds >= _secondsTexts.Length)
+            _secondsTexts = Enumerable.Range(0, seconds + 1).Select(n => $"{n / 60}:{n % 60:00}").ToArray();
+        return _secondsTexts[seconds];
     }
 
     private static Rectangle Centred(int width, int height, float w, float h, float yOffset) =>
