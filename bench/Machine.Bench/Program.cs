@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using ClawCrane.Game.Progress;
-using ClawCrane.Game.Scenes;
+using ClawCrane.Game.Scenes.Machine;
 using ClawCrane.Game.Testing;
 using ClawCrane.Platform;
 

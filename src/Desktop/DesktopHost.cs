@@ -3,6 +3,7 @@ using System.Numerics;
 using ClawCrane.Desktop.Audio;
 using ClawCrane.Desktop.Rendering;
 using ClawCrane.Desktop.Ui;
+using ClawCrane.Game.Scenes;
 using ClawCrane.Platform;
 using Raylib_cs;
 
@@ -35,7 +36,8 @@ internal sealed unsafe class DesktopHost
         using var log = GameLog.ToConsoleAndFile(Path.Combine(dataFolder, GameLog.FileName));
         using var store = FileSettingsStore.InFolder(dataFolder, log);
         if (ReadAdvertSetup(log) is not { } adverts) return 2;
-        var engine = new Engine(DesktopScenes.Create(), store, new SystemClock(), log, adverts: adverts);
+        var engine = new Engine(DesktopScenes.Create(), store, new SystemClock(), log,
+            e => [.. EngineSystems.Standard(e), new PointerPicker(e)], adverts: adverts);
         if (!engine.Scenes.Contains(_options.Scene))
         {
             Console.Error.WriteLine($"There is no scene named '{_options.Scene}'. Scenes: {string.Join(", ", engine.Scenes.Names)}");
@@ -44,8 +46,8 @@ internal sealed unsafe class DesktopHost
         engine.Adverts.Start(adverts.AppId);
 
         OpenWindow();
-        var ui = UiSystem.For(engine);
-        var picker = engine.AddSystem(new PointerPicker(engine));
+        var ui = engine.RequireSystem<UiSystem>();
+        var picker = engine.RequireSystem<PointerPicker>();
         picker.IsCovered = _ => ui.ConsumedPointer;
         var renderer = new SceneRenderer(engine);
         var audio = new DesktopAudio();
@@ -53,7 +55,7 @@ internal sealed unsafe class DesktopHost
 
         log.Line($"Claw Crane starting in scene {_options.Scene}");
         var exitCode = 0;
-        engine.LoadScene(_options.Scene);
+        GameStart.Open(engine, _options.Scene);
 
         var measuring = _options.MeasureFrames > 0;
         // Frames are counted once the click script is done.
@@ -81,6 +83,7 @@ internal sealed unsafe class DesktopHost
             picker.ScreenSize = new Vector2(width, height);
             ui.ScreenSize = picker.ScreenSize;
             engine.Adverts.ScreenSize = picker.ScreenSize;
+            engine.Gui.ScreenSize = new System.Drawing.Size(width, height);
 
             engine.Frame(_options.FixedStep ? FixedStep : Raylib.GetFrameTime());
             script.Advance(engine);
@@ -113,6 +116,7 @@ internal sealed unsafe class DesktopHost
         // Closing the window is going to the background for good: the game gets its pause hook and saves.
         engine.SetBackground(true);
         log.Line("Claw Crane closing");
+        engine.Shutdown();
         audio.Close();
         renderer.Dispose();
         UiFonts.Unload();

@@ -1,5 +1,5 @@
 using System.Numerics;
-using ClawCrane.Game.Scenes;
+using ClawCrane.Game.Scenes.Showcase;
 using ClawCrane.Platform;
 
 namespace ClawCrane.Desktop.Tests;
@@ -9,9 +9,9 @@ public class BootSceneTests
     [Fact]
     public void TappingAPrizeInTheCabinetMakesItHop()
     {
-        var host = new HeadlessHost(new SceneRegistry().Add(BootScene.Recipe));
         var screen = new Vector2(1280, 720);
-        host.Engine.AddSystem(new PointerPicker(host.Engine) { ScreenSize = screen });
+        var host = new HeadlessHost(new SceneRegistry().Add(BootScene.Recipe),
+            systems: e => [.. EngineSystems.Standard(e), new PointerPicker(e) { ScreenSize = screen }]);
         var scene = host.Load(BootScene.Name);
         var prize = scene.Find("Prize 1")!;
         var rest = prize.Transform.Position;

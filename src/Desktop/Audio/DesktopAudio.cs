@@ -26,7 +26,7 @@ public sealed unsafe class DesktopAudio
 
     public void Init(Engine engine)
     {
-        _system = engine.GetSystem<AudioSystem>() ?? engine.AddSystem(new AudioSystem(engine.Time));
+        _system = engine.RequireSystem<AudioSystem>();
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {

@@ -16,7 +16,8 @@ namespace ClawCrane.Desktop.Rendering;
 /// on the graphics card, so steady frames allocate nothing.</para>
 /// <para>A composite mesh costs one draw per solid material: its parts of that material are merged into one mesh
 /// on the card. Parts of see-through materials are still drawn one by one, so they keep sorting back to front.
-/// Each line of 3D text is one mesh of letters, one draw. Each camera skips what lies wholly outside its view.</para>
+/// Each line of 3D text is one mesh of letters, one draw. Each camera skips what lies wholly outside its view;
+/// a clear-only camera only fills its viewport.</para>
 /// </remarks>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -211,6 +212,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.ClearBackground(ToRaylib(camera.ClearColor));
         Raylib.EndScissorMode();
         Rlgl.DrawRenderBatchActive();
+        if (camera.ClearOnly) return;
 
         var sx = renderWidth / (float)Math.Max(screenWidth, 1);
         var sy = renderHeight / (float)Math.Max(screenHeight, 1);

@@ -1,4 +1,8 @@
+using ClawCrane.Game.Scenes.Machine;
+using ClawCrane.Game.Scenes.Menus;
 using ClawCrane.Game.Scenes.Prizes;
+using ClawCrane.Game.Scenes.Showcase;
+using ClawCrane.Game.Scenes.Waves;
 using ClawCrane.Platform;
 
 namespace ClawCrane.Game.Scenes;
@@ -12,6 +16,7 @@ public static class GameScenes
     public const string Machine1 = "Machine1";
     public const string Machine2 = "Machine2";
     public const string Machine3 = "Machine3";
+    public const string Waves = "Waves";
 
     /// <summary>The scene the program opens in.</summary>
     public const string Start = Home;
@@ -24,6 +29,7 @@ public static class GameScenes
         registry.Add(MachineScene.Machine1);
         registry.Add(MachineScene.Machine2);
         registry.Add(MachineScene.Machine3);
+        registry.Add(WavesScene.Recipe);
         PrizeFactory.Register(registry);
         return registry;
     }

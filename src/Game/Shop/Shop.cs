@@ -13,8 +13,7 @@ public sealed class Shop : Behaviour
     public void OnButtonClick()
     {
         // The laser is sold once.
-        if (ShopManager.laseron == 4 || ObjectManager.laserbuttonon == 4 || LoadSceneButton.Money < Price) return;
-        LoadSceneButton.Money -= Price;
+        if (ShopManager.laseron == 4 || ObjectManager.laserbuttonon == 4 || !CoinBalance.TrySpend(Store, Price)) return;
         ShopManager.laseron = 4;
         Store.SetInt(ShopManager.LASERON, 4);
         ObjectManager.laserbuttonon = 4;

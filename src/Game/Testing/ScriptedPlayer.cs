@@ -1,5 +1,6 @@
 using System.Numerics;
 using ClawCrane.Game.Claw;
+using ClawCrane.Game.Claw.Prizes;
 using ClawCrane.Game.Claw.Rig;
 using ClawCrane.Game.Progress;
 using ClawCrane.Platform;
@@ -179,7 +180,8 @@ public sealed class ScriptedPlayer : IDisposable
         held = want;
     }
 
-    private bool RunUntil(Func<bool> done, float maxSeconds)
+    /// <summary>Runs frames until <paramref name="done"/> holds; false if it still did not after <paramref name="maxSeconds"/>.</summary>
+    public bool RunUntil(Func<bool> done, float maxSeconds)
     {
         var frames = (int)MathF.Ceiling(maxSeconds / Host.FrameDelta);
         for (var i = 0; i < frames; i++)

@@ -15,9 +15,12 @@ public sealed class Engine
     private readonly List<(Type Type, System.Collections.IList List)> _tracked = new();
     private readonly Queue<SceneLoad> _loads = new();
     private double _physicsBacklog;
+    private bool _shutDown;
 
+    /// <param name="systems">Makes the engine's systems, in the order the loop calls them (see <see cref="EngineSystems.Standard"/>).</param>
     /// <param name="adverts">The deployment's advert setup; none makes every advert load fail.</param>
-    public Engine(SceneRegistry scenes, SettingsStore store, IClock clock, GameLog log, int? seed = null, AdvertSetup? adverts = null)
+    public Engine(SceneRegistry scenes, SettingsStore store, IClock clock, GameLog log, Func<Engine, IEnumerable<IEngineSystem>> systems, int? seed = null,
+        AdvertSetup? adverts = null)
     {
         Scenes = scenes;
         Store = store;
@@ -29,14 +32,8 @@ public sealed class Engine
         Calls = new NamedCalls(Time);
         KeptAlive = new Scene("KeptAlive", isKeptAliveScene: true) { Engine = this };
         Adverts = new LocalAdvertService(adverts ?? AdvertSetup.Empty);
-        AddSystem(new AnimationSystem());
-        AddSystem(new AudioSystem(Time));
-        AddSystem(new Physics3D(Time));
-        Current = this;
+        _systems.AddRange(systems(this));
     }
-
-    /// <summary>The engine that ran the latest frame; the game's lazy single-instance lookups search it.</summary>
-    public static Engine? Current { get; private set; }
 
     public SceneRegistry Scenes { get; }
     public SettingsStore Store { get; }
@@ -70,18 +67,23 @@ public sealed class Engine
     internal SequenceRunner Sequences { get; }
     internal NamedCalls Calls { get; }
 
-    /// <summary>Adds a system; one added while the loop runs (say, by a lazy lookup in a hook) joins in at once.</summary>
-    public T AddSystem<T>(T system) where T : IEngineSystem
-    {
-        _systems.Add(system);
-        return system;
-    }
-
     public T? GetSystem<T>() where T : class, IEngineSystem
     {
         foreach (var s in _systems)
             if (s is T match) return match;
         return null;
+    }
+
+    /// <summary>The system of type T, which the engine was built with.</summary>
+    public T RequireSystem<T>() where T : class, IEngineSystem =>
+        GetSystem<T>() ?? throw new InvalidOperationException($"The engine was built without a {typeof(T).Name}.");
+
+    /// <summary>Lets the systems let go of what they hold, the last one first; later calls do nothing.</summary>
+    public void Shutdown()
+    {
+        if (_shutDown) return;
+        _shutDown = true;
+        for (var i = _systems.Count - 1; i >= 0; i--) _systems[i].Shutdown();
     }
 
     /// <summary>Asks the host to end the program after this frame.</summary>
@@ -91,7 +93,6 @@ public sealed class Engine
     /// <remarks>A frame that begins with an advert over the game gets no input and no game time.</remarks>
     public void Frame(float realDelta)
     {
-        Current = this;
         var covered = Adverts.CoversGame;
         Time.UnscaledDeltaTime = realDelta;
         Time.RealTime += realDelta;
@@ -164,7 +165,7 @@ public sealed class Engine
     public Scene LoadScene(string name)
     {
         var load = new SceneLoad(Scenes.Get(name), new Scene(name));
-        foreach (var _ in load.Recipe.Build(load.Scene)) { }
+        foreach (var _ in load.Recipe.Build(new SceneBuild(load.Scene, this))) { }
         Activate(load);
         return load.Scene;
     }
@@ -181,7 +182,7 @@ public sealed class Engine
     {
         if (_loads.Count == 0) return;
         var load = _loads.Peek();
-        load.Steps ??= load.Recipe.Build(load.Scene).GetEnumerator();
+        load.Steps ??= load.Recipe.Build(new SceneBuild(load.Scene, this)).GetEnumerator();
         var started = Stopwatch.GetTimestamp();
         do
         {

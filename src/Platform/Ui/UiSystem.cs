@@ -25,9 +25,6 @@ public sealed class UiSystem : IEngineSystem
 
     public UiSystem(Engine engine) => _engine = engine;
 
-    /// <summary>The engine's UI system, added on first use.</summary>
-    public static UiSystem For(Engine engine) => engine.GetSystem<UiSystem>() ?? engine.AddSystem(new UiSystem(engine));
-
     /// <summary>Window size in pixels that input is laid out for; the host sets it as it draws.</summary>
     public Vector2 ScreenSize { get; set; } = new(1920, 1080);
 

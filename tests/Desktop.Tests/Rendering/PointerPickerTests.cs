@@ -28,8 +28,8 @@ public class PointerPickerTests
                 Camera.Transform.Position = new Vector3(0, 0, -10);
                 A = Box(scene, "A", new Vector3(-2, 0, 0));
                 B = Box(scene, "B", new Vector3(2, 0, 0));
-            })));
-            Picker = Host.Engine.AddSystem(new PointerPicker(Host.Engine) { ScreenSize = new Vector2(1280, 720) });
+            })), systems: e => [.. EngineSystems.Standard(e), new PointerPicker(e) { ScreenSize = new Vector2(1280, 720) }]);
+            Picker = Host.Engine.RequireSystem<PointerPicker>();
             Host.Load("pick");
         }
 
@@ -153,6 +153,17 @@ public class PointerPickerTests
         rig.PressAt(insetCentre);
         rig.ReleaseAt(insetCentre);
         Assert.Equal((0, 1), (rig.A.Count, rig.B.Count));
+    }
+
+    [Fact]
+    public void AClearOnlyCameraNeverTakesThePointerWhateverItsDepth()
+    {
+        var rig = new Rig();
+        rig.Host.Engine.ActiveScene!.Create("backdrop").Add(new Camera { ClearOnly = true, Depth = 5 });
+        Assert.Same(rig.Camera, rig.Picker.CameraAt(rig.ScreenPointOf("A")));
+        rig.PressAt(rig.ScreenPointOf("A"));
+        rig.ReleaseAt(rig.ScreenPointOf("A"));
+        Assert.Equal(1, rig.A.Count);
     }
 
     [Fact]

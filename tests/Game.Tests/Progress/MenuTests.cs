@@ -28,6 +28,7 @@ public class MenuTests : FreshProgramTest
     {
         var world = World();
         world.Start(scene);
+        ProgressState.MarkLoaded();
         var shownNames = shown.Split(' ');
         var hiddenNames = hidden.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         var untouchedNames = untouched.Split(' ', StringSplitOptions.RemoveEmptyEntries);

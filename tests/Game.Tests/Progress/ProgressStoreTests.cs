@@ -88,6 +88,35 @@ public class ProgressStoreTests : FreshProgramTest
         Assert.Equal(savePoint == "quit", world.Engine.QuitRequested);
     }
 
+    [Theory]
+    [InlineData("background")]
+    [InlineData("back")]
+    [InlineData("quit")]
+    public void NoSavePointWritesTheCountersBeforeTheyWereLoadedInThisRun(string savePoint)
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt("MONEY_AMOUNT", 5000);
+        store.SetInt("TRIES_AMOUNT", 30);
+        store.Flush();
+        store.Journal.Clear();
+        // A machine made without ever passing the home menu: its counters hold their start values.
+        var world = new MenuWorld(store)
+            .Add("machine", s =>
+            {
+                _exits = new ExitButtons(s, backLoads: "home", switchLoads: "home");
+                _quit = s.Create("Quit").Add<Quit>();
+                s.Create("SaveOnBackground").Add<SaveOnBackground>();
+            })
+            .Add("home", _ => { });
+        world.Start("machine");
+
+        Pass(savePoint, world, this);
+
+        Assert.Empty(world.Store.Journal);
+        Assert.Equal(5000, store.Restarted().GetInt("MONEY_AMOUNT"));
+        Assert.Equal(savePoint == "quit", world.Engine.QuitRequested);
+    }
+
     [Fact]
     public void OnlyGoingToTheBackgroundWithThePlayButtonActiveSaves()
     {

@@ -28,11 +28,7 @@ public class SteadyFrameTests : FreshProgramTest
         });
         world.Start("home");
         LoadSceneButton.Money = 123456;
-        world.Host.Step(3);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        world.Host.Step(120);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationProbe.SteadyBytes(() => world.Host.Step(), rounds: 120));
     }
 }

@@ -45,6 +45,7 @@ public class ShopTests : FreshProgramTest
     {
         var world = World();
         world.Start("shop");
+        ProgressState.MarkLoaded();
         LoadSceneButton.Money = money;
         world.Store.Journal.Clear();
 
@@ -63,6 +64,7 @@ public class ShopTests : FreshProgramTest
     {
         var world = World();
         world.Start("shop");
+        ProgressState.MarkLoaded();
         LoadSceneButton.Money = 2 * price;
 
         _shop.Buy(item);

@@ -1,5 +1,5 @@
 using System.Numerics;
-using ClawCrane.Game.Claw;
+using ClawCrane.Game.Claw.Prizes;
 using ClawCrane.Platform;
 
 namespace ClawCrane.Game.Tests.Support;

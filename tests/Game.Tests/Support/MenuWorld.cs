@@ -1,4 +1,6 @@
+using ClawCrane.Game.Claw.Missions;
 using ClawCrane.Game.Progress;
+using ClawCrane.Game.Scenes.Menus;
 using ClawCrane.Platform;
 
 namespace ClawCrane.Game.Tests.Support;

@@ -1,4 +1,4 @@
-using ClawCrane.Game.Claw;
+using ClawCrane.Game.Claw.Missions;
 using ClawCrane.Game.Progress;
 using ClawCrane.Game.Shop;
 
@@ -20,6 +20,9 @@ public static class ProgressState
         MissionManager.Mission = 0;
         Admanager.instance = null;
     }
+
+    /// <summary>As after the home menu's load: the counters in memory are the run's own, and the save points and purchases use them.</summary>
+    public static void MarkLoaded() => LoadSceneButton.CountersLoaded = true;
 
     public static void SetCounters(int money, int tries, int objects, int targetObjects, int missionMoney, int targetMoney)
     {

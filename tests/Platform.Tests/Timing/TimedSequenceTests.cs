@@ -25,7 +25,8 @@ public class TimedSequenceTests
 
     private static IEnumerator<Wait> EveryFrame(Runner r)
     {
-        while (true)
+        // Far more frames than any test runs.
+        for (var frame = 0; frame < 100_000; frame++)
         {
             yield return Wait.Frame;
             r.ResumedInFrames.Add(r.Engine.Time.FrameCount);

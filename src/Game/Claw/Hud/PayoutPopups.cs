@@ -1,5 +1,6 @@
 using System.Drawing;
 using System.Numerics;
+using ClawCrane.Game.Claw.Prizes;
 using ClawCrane.Platform;
 
 namespace ClawCrane.Game.Claw.Hud;
@@ -75,7 +76,7 @@ public sealed class PayoutPopups : Behaviour
         }
         _badgeSize = CoinBadge.Size;
         _badgeBorder = CoinBadgeImage.BorderColor;
-        _ui = UiSystem.For(Engine);
+        _ui = Engine.RequireSystem<UiSystem>();
         _onPaid = OnPaid;
         PrizePayout.Paid += _onPaid;
     }

@@ -1,7 +1,8 @@
+using ClawCrane.Game.Claw.Missions;
 using ClawCrane.Game.Progress;
 using ClawCrane.Platform;
 
-namespace ClawCrane.Game.Claw;
+namespace ClawCrane.Game.Claw.Prizes;
 
 /// <summary>What the prize families do when they land on the chute's stopper.</summary>
 /// <remarks>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ClawCrane.Game.Claw.Prizes;
 using ClawCrane.Platform;
 using static ClawCrane.Game.Scenes.Prizes.ModelSketch;
 using static ClawCrane.Game.Scenes.Prizes.PrizePalette;

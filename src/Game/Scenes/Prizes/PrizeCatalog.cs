@@ -1,3 +1,5 @@
+using ClawCrane.Game.Claw.Prizes;
+
 namespace ClawCrane.Game.Scenes.Prizes;
 
 /// <summary>The model of each prize kind, made the first time it is asked for and shared by every prize of that kind.</summary>

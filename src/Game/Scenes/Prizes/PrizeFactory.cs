@@ -1,5 +1,6 @@
 using System.Numerics;
-using ClawCrane.Game.Claw;
+using ClawCrane.Game.Claw.Prizes;
+using ClawCrane.Game.Scenes.Showcase;
 using ClawCrane.Platform;
 
 namespace ClawCrane.Game.Scenes.Prizes;

@@ -1,4 +1,5 @@
-using ClawCrane.Game.Claw;
+using ClawCrane.Game.Claw.Prizes;
+
 
 namespace ClawCrane.Game.Scenes.Prizes;
 

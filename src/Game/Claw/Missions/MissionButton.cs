@@ -1,0 +1,16 @@
+using ClawCrane.Platform;
+using ClawCrane.Platform.Timing;
+
+namespace ClawCrane.Game.Claw.Missions;
+
+/// <summary>A mission hint that shows for seven seconds after it is created.</summary>
+public sealed class MissionButton : Behaviour
+{
+    protected override void OnCreated() => StartSequence(TeddyWait());
+
+    private IEnumerator<Wait> TeddyWait()
+    {
+        yield return Wait.Game(7f);
+        Owner.Active = false;
+    }
+}

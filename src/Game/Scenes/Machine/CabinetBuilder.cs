@@ -1,0 +1,250 @@
+using System.Drawing;
+using System.Numerics;
+using ClawCrane.Platform;
+using static ClawCrane.Game.Scenes.Machine.MachineLayout;
+
+namespace ClawCrane.Game.Scenes.Machine;
+
+/// <summary>The cabinet of a claw machine: lower body with control panel and prize door, pit floor, chute with its stopper, glass, roof and marquee.</summary>
+/// <remarks>
+/// What the prizes touch is made of thick static boxes apart from what is drawn: walls half a unit thick behind
+/// the glass, a ceiling above it, the floor slab and the chute's shaft. Only the stopper is a scene object of its own,
+/// because the prizes pay when they touch the object named "Stopper".
+/// </remarks>
+public static class CabinetBuilder
+{
+    /// <summary>Half the outer width of the cabinet.</summary>
+    public const float OuterHalf = PitHalf + 0.35f;
+
+    public const float RoofHeight = 0.45f;
+    public const float MarqueeHeight = 1.25f;
+
+    private const float WallThickness = 0.5f;
+
+    /// <summary>Centre height of the trim round the top of the lower body: 0.12 high, its top half a millimetre under the pit's edge.</summary>
+    private const float TrimY = -0.0605f;
+
+    public sealed record Cabinet(SceneObject Root, SceneObject Stopper, SoundSource CashSource);
+
+    public static Cabinet Build(Scene scene, MachineLook look)
+    {
+        var body = new Material(look.Body) { Name = "Cabinet", Shininess = 50, Specular = 0.5f };
+        var frame = new Material(look.Frame) { Name = "Frame", Shininess = 80, Specular = 0.9f };
+        var accent = new Material(look.Accent) { Name = "Accent", Shininess = 60, Specular = 0.6f };
+        var dark = new Material(Color.FromArgb(255, 28, 24, 36)) { Name = "Dark", Specular = 0.1f };
+
+        var root = scene.Create("Cabinet");
+        root.Add(new MeshRenderer(LowerBody(frame, dark), body));
+        var cashSource = root.Add(new SoundSource());
+
+        BuildPitFloor(scene, root, look);
+        BuildWalls(scene, root);
+        var stopper = BuildChute(scene, root, accent, frame, dark);
+        BuildGlass(scene, root, frame);
+        BuildTop(scene, root, look, body, frame);
+        BuildControlPanel(scene, root, look, frame, dark);
+        return new Cabinet(root, stopper, cashSource);
+    }
+
+    /// <summary>Four panels around the space under the pit (the chute's shaft runs down inside), a plinth and the prize door.</summary>
+    private static Mesh LowerBody(Material frame, Material dark)
+    {
+        var depth = OuterHalf - PitHalf;
+        var height = -Ground;
+        var midY = Ground / 2;
+        var sideZ = (PitHalf + OuterHalf) / 2;
+        var chuteX = -PitHalf + ChuteWidth / 2;
+        return Mesh.Composite(
+            new MeshPart(Mesh.Box(OuterHalf * 2, height, depth), new Vector3(0, midY, -sideZ)),
+            new MeshPart(Mesh.Box(OuterHalf * 2, height, depth), new Vector3(0, midY, sideZ)),
+            new MeshPart(Mesh.Box(depth, height, PitHalf * 2), new Vector3(-sideZ, midY, 0)),
+            new MeshPart(Mesh.Box(depth, height, PitHalf * 2), new Vector3(sideZ, midY, 0)),
+            new MeshPart(Mesh.Box(OuterHalf * 2 + 0.1f, 0.25f, OuterHalf * 2 + 0.1f), new Vector3(0, Ground + 0.125f, 0), material: dark),
+            // A trim round the top edge, leaving the pit open; its top sits a hair under the panels' and the pit floor's,
+            // so the body colour shows on top and the trim as a lip round it, never fighting them for the same pixels.
+            new MeshPart(Mesh.Box(OuterHalf * 2 + 0.06f, 0.12f, depth + 0.06f), new Vector3(0, TrimY, -sideZ), material: frame),
+            new MeshPart(Mesh.Box(OuterHalf * 2 + 0.06f, 0.12f, depth + 0.06f), new Vector3(0, TrimY, sideZ), material: frame),
+            new MeshPart(Mesh.Box(depth + 0.06f, 0.12f, PitHalf * 2), new Vector3(-sideZ, TrimY, 0), material: frame),
+            new MeshPart(Mesh.Box(depth + 0.06f, 0.12f, PitHalf * 2), new Vector3(sideZ, TrimY, 0), material: frame),
+            // The prize door under the chute, framed.
+            new MeshPart(Mesh.Box(1.3f, 1.0f, 0.04f), new Vector3(chuteX, -2.1f, -OuterHalf - 0.02f), material: frame),
+            new MeshPart(Mesh.Box(1.1f, 0.8f, 0.05f), new Vector3(chuteX, -2.1f, -OuterHalf - 0.03f), material: dark),
+            new MeshPart(Mesh.Box(1.0f, 0.08f, 0.08f), new Vector3(chuteX, -1.78f, -OuterHalf - 0.08f), material: frame));
+    }
+
+    private static void BuildPitFloor(Scene scene, SceneObject root, MachineLook look)
+    {
+        var tiles = new Texture2DData(64, 64) { Name = "PitTiles", Repeat = true };
+        var floor = look.PitFloor;
+        var light = Color.FromArgb(255, Math.Min(255, floor.R + 22), Math.Min(255, floor.G + 22), Math.Min(255, floor.B + 22));
+        TexturePainter.Clear(tiles, floor);
+        TexturePainter.FillRoundedRect(tiles, new RectangleF(3, 3, 26, 26), 6, light);
+        TexturePainter.FillRoundedRect(tiles, new RectangleF(35, 35, 26, 26), 6, light);
+
+        // Two slabs leave the chute's corner open.
+        var mainWidth = PitHalf - ChuteEdge;
+        var sideDepth = PitHalf - ChuteEdge;
+        var main = new Vector3(mainWidth, FloorThickness, PitHalf * 2);
+        var side = new Vector3(ChuteWidth, FloorThickness, sideDepth);
+        var mainCentre = new Vector3((ChuteEdge + PitHalf) / 2, -FloorThickness / 2, 0);
+        var sideCentre = new Vector3(-PitHalf + ChuteWidth / 2, -FloorThickness / 2, (ChuteEdge + PitHalf) / 2);
+
+        var pit = scene.Create("PitFloor", root.Transform);
+        Slab(scene, pit, "Floor", main, mainCentre, new Material { Name = "PitFloor", Texture = tiles, TextureScale = new Vector2(main.X, main.Z) / 0.75f, Specular = 0.25f });
+        Slab(scene, pit, "FloorBySide", side, sideCentre, new Material { Name = "PitFloorSide", Texture = tiles, TextureScale = new Vector2(side.X, side.Z) / 0.75f, Specular = 0.25f });
+    }
+
+    private static void Slab(Scene scene, SceneObject parent, string name, Vector3 size, Vector3 centre, Material material)
+    {
+        var slab = scene.Create(name, parent.Transform);
+        slab.Transform.LocalPosition = centre;
+        slab.Add(new BoxCollider { Size = size });
+        slab.Add(new MeshRenderer(Mesh.Box(size), material));
+    }
+
+    /// <summary>The walls and ceiling the prizes meet, thick enough that nothing passes between two steps.</summary>
+    private static void BuildWalls(Scene scene, SceneObject root)
+    {
+        var walls = scene.Create("Walls", root.Transform);
+        var bottom = Ground;
+        var top = GlassTop + WallThickness;
+        var height = top - bottom;
+        var midY = (top + bottom) / 2;
+        var span = (PitHalf + WallThickness) * 2;
+        var offset = PitHalf + WallThickness / 2;
+        Box(walls, new Vector3(WallThickness, height, span), new Vector3(-offset, midY, 0));
+        Box(walls, new Vector3(WallThickness, height, span), new Vector3(offset, midY, 0));
+        Box(walls, new Vector3(span, height, WallThickness), new Vector3(0, midY, -offset));
+        Box(walls, new Vector3(span, height, WallThickness), new Vector3(0, midY, offset));
+        Box(walls, new Vector3(span, WallThickness, span), new Vector3(0, GlassTop + WallThickness / 2, 0));
+    }
+
+    private static void Box(SceneObject owner, Vector3 size, Vector3 centre) => owner.Add(new BoxCollider { Size = size, Center = centre });
+
+    /// <summary>The chute in the left-front corner: a shaft down to the stopper, with a lip on its two sides that face the pit.</summary>
+    private static SceneObject BuildChute(Scene scene, SceneObject root, Material accent, Material frame, Material dark)
+    {
+        var shaftBottom = StopperTop - 0.3f;
+        var wallHeight = LipHeight - shaftBottom;
+        var wallMid = (LipHeight + shaftBottom) / 2;
+        var length = ChuteWidth + LipThickness;
+        var along = -PitHalf + length / 2;
+        var across = ChuteEdge + LipThickness / 2;
+        var alongX = new Vector3(length, wallHeight, LipThickness);
+        var alongZ = new Vector3(LipThickness, wallHeight, length);
+
+        var chute = scene.Create("Chute", root.Transform);
+        chute.Add(new BoxCollider { Size = alongZ, Center = new Vector3(across, wallMid, along) });
+        chute.Add(new BoxCollider { Size = alongX, Center = new Vector3(along, wallMid, across) });
+        // Clear tinted acrylic above the floor, so the player sees down into the dark shaft.
+        var acrylic = new Material(Color.FromArgb(120, accent.Color.R, accent.Color.G, accent.Color.B)) { Name = "Acrylic", Transparent = true, Shininess = 100, Specular = 0.9f };
+        var rim = 0.05f;
+        var shaftDepth = -shaftBottom;
+        var lining = 0.02f;
+        chute.Add(new MeshRenderer(Mesh.Composite(
+            new MeshPart(Mesh.Box(LipThickness, LipHeight, length), new Vector3(across, LipHeight / 2, along), material: acrylic),
+            new MeshPart(Mesh.Box(length, LipHeight, LipThickness), new Vector3(along, LipHeight / 2, across), material: acrylic),
+            new MeshPart(Mesh.Box(LipThickness + rim, rim, length + rim), new Vector3(across, LipHeight, along), material: frame),
+            new MeshPart(Mesh.Box(length + rim, rim, LipThickness + rim), new Vector3(along, LipHeight, across), material: frame),
+            // The shaft below the floor, lined dark on all four sides so it reads as a hole.
+            new MeshPart(Mesh.Box(lining, shaftDepth, ChuteWidth), new Vector3(-PitHalf + lining / 2, shaftBottom / 2, -PitHalf + ChuteWidth / 2)),
+            new MeshPart(Mesh.Box(ChuteWidth, shaftDepth, lining), new Vector3(-PitHalf + ChuteWidth / 2, shaftBottom / 2, -PitHalf + lining / 2)),
+            new MeshPart(Mesh.Box(lining, shaftDepth, ChuteWidth), new Vector3(ChuteEdge - lining / 2, shaftBottom / 2, -PitHalf + ChuteWidth / 2)),
+            new MeshPart(Mesh.Box(ChuteWidth, shaftDepth, lining), new Vector3(-PitHalf + ChuteWidth / 2, shaftBottom / 2, ChuteEdge - lining / 2))), dark));
+
+        var stopper = scene.Create("Stopper", root.Transform);
+        stopper.Transform.LocalPosition = new Vector3(-PitHalf + ChuteWidth / 2, StopperTop - 0.15f, -PitHalf + ChuteWidth / 2);
+        stopper.Add(new BoxCollider { Size = new Vector3(ChuteWidth, 0.3f, ChuteWidth) });
+        stopper.Add(new MeshRenderer(Mesh.Box(ChuteWidth, 0.3f, ChuteWidth), dark));
+        return stopper;
+    }
+
+    /// <summary>Glass on all four sides with a frame of pillars and rails.</summary>
+    private static void BuildGlass(Scene scene, SceneObject root, Material frame)
+    {
+        var glass = new Material(Color.FromArgb(46, 200, 235, 255)) { Name = "Glass", Transparent = true, Shininess = 120, Specular = 1f };
+        var height = GlassTop;
+        var midY = height / 2;
+        var at = PitHalf + 0.02f;
+        var pane = scene.Create("Glass", root.Transform);
+        pane.Add(new MeshRenderer(Mesh.Composite(
+            new MeshPart(Mesh.Box(PitHalf * 2, height, 0.02f), new Vector3(0, midY, -at)),
+            new MeshPart(Mesh.Box(PitHalf * 2, height, 0.02f), new Vector3(0, midY, at)),
+            new MeshPart(Mesh.Box(0.02f, height, PitHalf * 2), new Vector3(-at, midY, 0)),
+            new MeshPart(Mesh.Box(0.02f, height, PitHalf * 2), new Vector3(at, midY, 0))), glass));
+
+        var pillar = Mesh.Box(0.18f, height, 0.18f);
+        var railX = Mesh.Box(OuterHalf * 2, 0.1f, 0.14f);
+        var railZ = Mesh.Box(0.14f, 0.1f, OuterHalf * 2);
+        var c = PitHalf + 0.1f;
+        var frameParts = new List<MeshPart>();
+        foreach (var (x, z) in new[] { (-c, -c), (c, -c), (-c, c), (c, c) })
+            frameParts.Add(new MeshPart(pillar, new Vector3(x, midY, z)));
+        foreach (var y in new[] { 0.05f, height - 0.05f })
+        {
+            frameParts.Add(new MeshPart(railX, new Vector3(0, y, -c)));
+            frameParts.Add(new MeshPart(railX, new Vector3(0, y, c)));
+            frameParts.Add(new MeshPart(railZ, new Vector3(-c, y, 0)));
+            frameParts.Add(new MeshPart(railZ, new Vector3(c, y, 0)));
+        }
+        // The gantry's side rails, under the roof.
+        var rail = Mesh.Box(0.12f, 0.1f, PitHalf * 2);
+        frameParts.Add(new MeshPart(rail, new Vector3(-PitHalf + 0.1f, GantryHeight + 0.3f, 0)));
+        frameParts.Add(new MeshPart(rail, new Vector3(PitHalf - 0.1f, GantryHeight + 0.3f, 0)));
+        scene.Create("GlassFrame", root.Transform).Add(new MeshRenderer(Mesh.Composite(frameParts.ToArray()), frame));
+    }
+
+    /// <summary>The roof with a strip light underneath, and the marquee with the machine's name, bulbs and lamp.</summary>
+    private static void BuildTop(Scene scene, SceneObject root, MachineLook look, Material body, Material frame)
+    {
+        var glow = new Material(look.LampColour) { Name = "LampGlow", Unlit = true };
+        var board = new Material(look.Accent) { Name = "Marquee", Unlit = true };
+        var bulb = new Material(Color.FromArgb(255, 255, 246, 200)) { Name = "Bulb", Unlit = true };
+
+        var roofY = GlassTop + RoofHeight / 2;
+        var marqueeY = GlassTop + RoofHeight + MarqueeHeight / 2;
+        var front = -OuterHalf;
+        var parts = new List<MeshPart>
+        {
+            new(Mesh.Box(OuterHalf * 2, RoofHeight, OuterHalf * 2), new Vector3(0, roofY, 0)),
+            new(Mesh.Box(OuterHalf * 2 + 0.06f, 0.08f, OuterHalf * 2 + 0.06f), new Vector3(0, GlassTop + RoofHeight, 0), material: frame),
+            new(Mesh.Box(PitHalf * 1.6f, 0.03f, 0.3f), new Vector3(0, GlassTop - 0.015f, -PitHalf + 0.6f), material: glow),
+            new(Mesh.Box(PitHalf * 1.6f, 0.03f, 0.3f), new Vector3(0, GlassTop - 0.015f, PitHalf - 0.6f), material: glow),
+            new(Mesh.Box(OuterHalf * 2, MarqueeHeight, 0.35f), new Vector3(0, marqueeY, front + 0.175f)),
+            new(Mesh.Box(OuterHalf * 2 - 0.3f, MarqueeHeight - 0.3f, 0.02f), new Vector3(0, marqueeY, front - 0.01f), material: board),
+            new(Mesh.Box(OuterHalf * 2 + 0.06f, 0.1f, 0.4f), new Vector3(0, marqueeY + MarqueeHeight / 2, front + 0.175f), material: frame),
+        };
+        var bulbMesh = Mesh.Sphere(0.055f, 8, 5);
+        const int across = 14;
+        for (var i = 0; i < across; i++)
+        {
+            var x = -OuterHalf + 0.2f + i * (OuterHalf * 2 - 0.4f) / (across - 1);
+            parts.Add(new MeshPart(bulbMesh, new Vector3(x, marqueeY + MarqueeHeight / 2 - 0.07f, front - 0.03f), material: bulb));
+            parts.Add(new MeshPart(bulbMesh, new Vector3(x, marqueeY - MarqueeHeight / 2 + 0.07f, front - 0.03f), material: bulb));
+        }
+        scene.Create("Top", root.Transform).Add(new MeshRenderer(Mesh.Composite(parts.ToArray()), body));
+
+        var title = scene.Create("Title", root.Transform).Add(new Text3D { Text = look.Title, Size = 0.62f, Color = look.TitleColour, SortingOrder = 1 });
+        title.Transform.LocalPosition = new Vector3(0, marqueeY, front - 0.04f);
+
+        // The lamp hangs in the marquee, under the roof, and lights the whole pit.
+        var lamp = scene.Create("MarqueeLamp", root.Transform).Add(new PointLight { Color = look.LampColour, Intensity = 1.15f, Range = 11f });
+        lamp.Transform.LocalPosition = new Vector3(0, GlassTop - 0.25f, -1.2f);
+    }
+
+    /// <summary>The sloped panel in front of the glass with a joystick and the drop button; only for the look.</summary>
+    private static void BuildControlPanel(Scene scene, SceneObject root, MachineLook look, Material frame, Material dark)
+    {
+        var button = new Material(look.Accent) { Name = "DropButton", Shininess = 90, Specular = 1f };
+        var panel = scene.Create("ControlPanel", root.Transform);
+        panel.Transform.LocalPosition = new Vector3(0.6f, -0.35f, -OuterHalf - 0.35f);
+        panel.Transform.LocalRotation = Orientation.FromEuler(-12, 0, 0);
+        panel.Add(new MeshRenderer(Mesh.Composite(
+            new MeshPart(Mesh.Box(3.6f, 0.3f, 0.7f), Vector3.Zero),
+            new MeshPart(Mesh.Box(3.64f, 0.05f, 0.74f), new Vector3(0, 0.16f, 0), material: frame),
+            new MeshPart(Mesh.Cylinder(0.03f, 0.3f), new Vector3(-0.9f, 0.33f, 0), material: dark),
+            new MeshPart(Mesh.Sphere(0.09f), new Vector3(-0.9f, 0.5f, 0), material: button),
+            new MeshPart(Mesh.Cylinder(0.17f, 0.08f), new Vector3(0.8f, 0.22f, 0), material: frame),
+            new MeshPart(Mesh.Cylinder(0.13f, 0.1f), new Vector3(0.8f, 0.25f, 0), material: button)), dark));
+    }
+}

@@ -1,0 +1,239 @@
+using System.Numerics;
+using ClawCrane.Game.Claw.Missions;
+using ClawCrane.Game.Claw.Prizes;
+using ClawCrane.Game.Progress;
+using ClawCrane.Game.Tests.Support;
+using ClawCrane.Platform;
+
+namespace ClawCrane.Game.Tests.Claw.Prizes;
+
+public class PrizePayoutTests : IDisposable
+{
+    private readonly ClawPrizeRig _rig;
+
+    public PrizePayoutTests()
+    {
+        ClawGameState.Reset();
+        _rig = new ClawPrizeRig();
+    }
+
+    public void Dispose() => _rig.Dispose();
+
+    public static TheoryData<Type> AllPrizes => new()
+    {
+        typeof(Basket), typeof(Dado), typeof(Fußball), typeof(Rubik), typeof(Tennis),
+        typeof(Airplane), typeof(Construction), typeof(Jeep), typeof(Train),
+        typeof(Elefant), typeof(Gans), typeof(Katze), typeof(Zebra),
+        typeof(Gift), typeof(AndroidModel),
+    };
+
+    [Theory]
+    [InlineData(typeof(Basket), 100, 1, true, true)]
+    [InlineData(typeof(Dado), 100, 1, true, true)]
+    [InlineData(typeof(Fußball), 100, 1, true, true)]
+    [InlineData(typeof(Rubik), 100, 1, true, true)]
+    [InlineData(typeof(Tennis), 100, 1, true, true)]
+    [InlineData(typeof(Airplane), 200, 1, true, true)]
+    [InlineData(typeof(Construction), 200, 1, true, true)]
+    [InlineData(typeof(Jeep), 200, 1, true, true)]
+    [InlineData(typeof(Train), 200, 1, true, true)]
+    [InlineData(typeof(Elefant), 300, 1, true, false)]
+    [InlineData(typeof(Gans), 300, 1, true, false)]
+    [InlineData(typeof(Katze), 300, 1, true, false)]
+    [InlineData(typeof(Zebra), 300, 1, true, false)]
+    [InlineData(typeof(AndroidModel), 200, 0, false, false)]
+    public void LandingOnTheStopperPaysTheClassOwnShare(Type prizeClass, int coins, int prizes, bool sound, bool hides)
+    {
+        // No mission step can fire from here, so only the prize itself pays.
+        ClawGameState.SetCounters(objects: 3, targetObjects: 0, missionMoney: 0, targetMoney: 0);
+        var prize = _rig.AddPrize(prizeClass);
+
+        _rig.Land(prize, "Stopper");
+
+        Assert.Equal(coins, LoadSceneButton.Money);
+        Assert.Equal(3 + prizes, LoadSceneButton.Objects);
+        Assert.Equal(prizes * coins, LoadSceneButton.MissionMoney);
+        Assert.Equal(5, LoadSceneButton.Tries);
+        Assert.Equal(sound ? 1 : 0, _rig.Cashier.PlayCount);
+        if (sound) Assert.Same(_rig.CashingSound, _rig.Cashier.Clip);
+        Assert.Equal(!hides, prize.Owner.Active);
+        Assert.Equal(new[] { (prize.Owner, coins) }, _rig.Payouts);
+        Assert.Equal(0, MissionManager.Mission);
+
+        // A second contact, in the same step or later: prizes that hid themselves are out of play.
+        _rig.Land(prize, "Stopper");
+        Assert.Equal(hides ? coins : 2 * coins, LoadSceneButton.Money);
+        Assert.Equal(hides ? 1 : 2, _rig.Payouts.Count);
+    }
+
+    [Theory]
+    [MemberData(nameof(AllPrizes))]
+    public void OnlyTheExactNameStopperPays(Type prizeClass)
+    {
+        ClawGameState.SetCounters(objects: 3, targetObjects: 0, missionMoney: 0, targetMoney: 0);
+        var prize = _rig.AddPrize(prizeClass);
+
+        foreach (var name in new[] { "stopper", "STOPPER", "Stopper2", " Stopper", "Floor", "Basket" })
+            _rig.Land(prize, name);
+
+        Assert.Equal(0, LoadSceneButton.Money);
+        Assert.Equal(3, LoadSceneButton.Objects);
+        Assert.Equal(0, LoadSceneButton.MissionMoney);
+        Assert.Equal(5, LoadSceneButton.Tries);
+        Assert.Equal(0, _rig.Cashier.PlayCount);
+        Assert.True(prize.Owner.Active);
+        Assert.Empty(_rig.Payouts);
+    }
+
+    [Fact]
+    public void TheGiftPaysAThousandCoinsAndFiveToFourteenTriesAndNothingElse()
+    {
+        ClawGameState.SetCounters(objects: 0, targetObjects: 1, missionMoney: 0, targetMoney: 0);
+        MissionManager.Mission = 2;
+        var gift = _rig.AddPrize(typeof(Gift));
+        var drawn = new List<int>();
+
+        for (var i = 1; i <= 300; i++)
+        {
+            gift.Owner.Active = true;
+            var tries = LoadSceneButton.Tries;
+            _rig.Land(gift, "Stopper");
+            drawn.Add(LoadSceneButton.Tries - tries);
+            Assert.Equal(1000 * i, LoadSceneButton.Money);
+            Assert.False(gift.Owner.Active);
+        }
+
+        Assert.All(drawn, d => Assert.InRange(d, 5, 14));
+        Assert.Contains(5, drawn);
+        Assert.Contains(14, drawn);
+        Assert.Equal(0, LoadSceneButton.Objects);
+        Assert.Equal(0, LoadSceneButton.MissionMoney);
+        Assert.Equal(2, MissionManager.Mission);
+        Assert.Equal(300, _rig.Cashier.PlayCount);
+    }
+
+    [Theory]
+    // Step 1 belongs to the 100-coin prizes only.
+    [InlineData(typeof(Basket), 0, 1, 0, 0, 100)]
+    [InlineData(typeof(Airplane), 0, 1, 0, 0, 0)]
+    [InlineData(typeof(Elefant), 0, 1, 0, 0, 0)]
+    // Step 13 belongs to every mission-counting family.
+    [InlineData(typeof(Tennis), 449, 450, 0, 0, 3000)]
+    [InlineData(typeof(Jeep), 449, 450, 0, 0, 3000)]
+    [InlineData(typeof(Zebra), 449, 450, 0, 0, 3000)]
+    // The gift and the plain prize run no step at all.
+    [InlineData(typeof(Gift), 450, 450, 0, 0, 0)]
+    [InlineData(typeof(AndroidModel), 450, 450, 0, 0, 0)]
+    // The 200-coin prizes fire step 10 on the coin window alone; the 100-coin prizes need its target too.
+    [InlineData(typeof(Train), 50, 0, 14900, 0, 2000)]
+    [InlineData(typeof(Dado), 50, 0, 15000, 0, 0)]
+    // Past the last step, deliveries pay only their own coins.
+    [InlineData(typeof(Rubik), 1200, 1200, 0, 10000000, 0)]
+    public void EachFamilyRunsItsOwnPartOfTheMissionLadder(Type prizeClass, int objects, int targetObjects, int missionMoney, int targetMoney, int bonus)
+    {
+        ClawGameState.SetCounters(objects, targetObjects, missionMoney, targetMoney);
+        var prize = _rig.AddPrize(prizeClass);
+
+        _rig.Land(prize, "Stopper");
+
+        Assert.Equal(bonus, LoadSceneButton.Money - _rig.Payouts.Single().Coins);
+    }
+
+    [Fact]
+    public void FiveHundredCoinPrizesFromTheFirstMissionEndSevenHundredHigher()
+    {
+        ClawGameState.SetCounters(objects: 0, targetObjects: 1, missionMoney: 0, targetMoney: 0);
+        MissionManager.Mission = 2;
+        LoadSceneButton.Money = 50;
+        var prizes = new[] { typeof(Basket), typeof(Dado), typeof(Fußball), typeof(Rubik), typeof(Tennis) }.Select(_rig.AddPrize).ToList();
+
+        _rig.Land(prizes[0], "Stopper");
+        Assert.Equal(50 + 200, LoadSceneButton.Money);
+        Assert.Equal(500, LoadSceneButton.TargetMoney);
+        Assert.Equal(1, MissionManager.Mission);
+
+        foreach (var prize in prizes.Skip(1)) _rig.Land(prize, "Stopper");
+
+        Assert.Equal(50 + 700, LoadSceneButton.Money);
+        Assert.Equal(5, LoadSceneButton.Objects);
+        Assert.Equal(500, LoadSceneButton.MissionMoney);
+        Assert.Equal(10, LoadSceneButton.TargetObjects);
+        Assert.Equal(2, MissionManager.Mission);
+        Assert.Equal(2, _rig.Host.Store.GetInt(MissionManager.MISSION, -1));
+    }
+
+    [Fact]
+    public void ACoinWindowPaysItsBonusAtEveryDeliveryInsideIt()
+    {
+        ClawGameState.SetCounters(objects: 150, targetObjects: 125, missionMoney: 14900, targetMoney: 15000);
+
+        _rig.Land(_rig.AddPrize(typeof(Basket)), "Stopper");
+        _rig.Land(_rig.AddPrize(typeof(Tennis)), "Stopper");
+
+        Assert.Equal(2 * (100 + 2000), LoadSceneButton.Money);
+        Assert.Equal(15100, LoadSceneButton.MissionMoney);
+        Assert.Equal(200, LoadSceneButton.TargetObjects);
+        Assert.Equal(15000, LoadSceneButton.TargetMoney);
+    }
+
+    [Fact]
+    public void ACoinCountThatJumpsPastItsTargetLeavesTheMissionOpen()
+    {
+        ClawGameState.SetCounters(objects: 4, targetObjects: 1, missionMoney: 400, targetMoney: 500);
+        MissionManager.Mission = 1;
+
+        _rig.Land(_rig.AddPrize(typeof(Construction)), "Stopper");
+        _rig.Land(_rig.AddPrize(typeof(Basket)), "Stopper");
+
+        Assert.Equal(200 + 100, LoadSceneButton.Money);
+        Assert.Equal(700, LoadSceneButton.MissionMoney);
+        Assert.Equal(1, LoadSceneButton.TargetObjects);
+        Assert.Equal(1, MissionManager.Mission);
+        Assert.False(_rig.Host.Store.HasKey(MissionManager.MISSION));
+    }
+
+    [Fact]
+    public void AThreeHundredCoinPrizeRunsItsStepsAtEveryCollisionWithAnything()
+    {
+        ClawGameState.SetCounters(objects: 450, targetObjects: 450, missionMoney: 0, targetMoney: 0);
+        var elefant = _rig.AddPrize(typeof(Elefant));
+
+        for (var i = 1; i <= 3; i++)
+        {
+            _rig.Land(elefant, "Basket");
+            Assert.Equal(3000 * i, LoadSceneButton.Money);
+        }
+
+        Assert.Equal(450, LoadSceneButton.Objects);
+        Assert.Equal(100000, LoadSceneButton.TargetMoney);
+        Assert.Equal(1, MissionManager.Mission);
+        Assert.Equal(0, _rig.Cashier.PlayCount);
+        Assert.Empty(_rig.Payouts);
+    }
+
+    [Fact]
+    public void PrizesFallingOnTheStopperPayThroughThePhysicsWorld()
+    {
+        _rig.Floor("Stopper", new Vector3(0, 0, 0), new Vector3(6, 0.2f, 2));
+        var basket = _rig.AddPrize(typeof(Basket));
+        var android = _rig.AddPrize(typeof(AndroidModel));
+        _rig.Drop(basket, new Vector3(-2, 1, 0));
+        _rig.Drop(android, new Vector3(2, 1, 0));
+
+        _rig.Host.Run(2);
+
+        Assert.False(basket.Owner.Active);
+        Assert.True(android.Owner.Active);
+        Assert.Equal(100 + 200, LoadSceneButton.Money);
+        Assert.Equal(1, LoadSceneButton.Objects);
+        Assert.Equal(2, _rig.Payouts.Count);
+
+        // Lifted off the stopper and dropped on it again, the plain prize pays again.
+        android.Owner.Transform.Position = new Vector3(2, 1, 0);
+        _rig.Host.Run(2);
+
+        Assert.Equal(100 + 2 * 200, LoadSceneButton.Money);
+        Assert.Equal(3, _rig.Payouts.Count);
+        Assert.Equal((android.Owner, 200), _rig.Payouts[^1]);
+    }
+}
