@@ -22,16 +22,3 @@ public interface IRewardedVideo
     /// <summary>Plays the loaded video; does nothing when none is loaded.</summary>
     void Show();
 }
-
-/// <summary>Why a load failed, in the service's words.</summary>
-public sealed class AdvertLoadFailure(string message) : EventArgs
-{
-    public string Message { get; } = message;
-}
-
-/// <summary>The reward a watched video earned, as the service reports it.</summary>
-public sealed class AdvertReward(string type, double amount) : EventArgs
-{
-    public string Type { get; } = type;
-    public double Amount { get; } = amount;
-}

@@ -3,14 +3,6 @@ using System.Numerics;
 
 namespace ClawCrane.Platform;
 
-/// <summary>What the local advert service has up over the game.</summary>
-public enum AdvertOverlay
-{
-    None,
-    FullScreen,
-    Video,
-}
-
 /// <summary>
 /// An advert service that runs inside the program: no network, nothing fetched. Its loads take a set time and
 /// fail as its settings say; it knows only the unit ids of its setup. The host draws what it shows.

@@ -1,16 +1,5 @@
 namespace ClawCrane.Platform;
 
-/// <summary>Which loads of the local advert service fail.</summary>
-public enum AdvertFailureMode
-{
-    Never,
-    Always,
-    /// <summary>Every <see cref="LocalAdvertSettings.FailEvery"/>th load, counting the loads of all kinds the service took on.</summary>
-    EveryNth,
-    /// <summary>Each load with <see cref="LocalAdvertSettings.FailChance"/>, drawn from <see cref="LocalAdvertSettings.Seed"/>.</summary>
-    Chance,
-}
-
 /// <summary>How the local advert service behaves: how long fetching takes, which loads fail, how long the video plays and what it pays.</summary>
 public sealed record LocalAdvertSettings
 {
