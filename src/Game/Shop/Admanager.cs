@@ -126,6 +126,6 @@ public sealed class Admanager : Behaviour
         Store.Flush();
     }
 
-    /// <summary>Removed, destroyed, or left behind by an engine that no longer runs it.</summary>
-    private static bool IsGone(Admanager manager) => manager.IsRemoved || !manager.Owner.IsLive;
+    /// <summary>Removed, destroyed, or left behind by another engine's run.</summary>
+    private bool IsGone(Admanager manager) => manager.IsRemoved || !manager.Owner.IsLive || manager.Engine != Engine;
 }
