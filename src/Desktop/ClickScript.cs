@@ -2,46 +2,113 @@ using ClawCrane.Platform;
 
 namespace ClawCrane.Desktop;
 
-/// <summary>Clicks named buttons one after another, each as soon as it is on screen and can be pressed, for pictures and measurements of screens deep in the game.</summary>
-/// <remarks>It waits while an advert covers the game, as a player's clicks would, and clicks at most one button a frame; <see cref="AdvertClose"/> closes the advert instead, a video once it has played to the end, and <see cref="WaitPrefix"/> pauses.</remarks>
-internal sealed class ClickScript(IReadOnlyList<string> names)
+/// <summary>
+/// Clicks named buttons one step after another, for pictures and measurements of screens deep in the game.
+/// </summary>
+/// <remarks>
+/// Steps: <c>NAME</c> clicks as soon as an active button of that name can be pressed; <c>NAME@N</c> clicks it at
+/// frame N of the run; <c>NAME@SCENE</c> waits for that scene first; <c>wait:N</c> lets N frames go by;
+/// <see cref="AdvertClose"/> closes the advert on screen, a video once it has played to the end. Buttons wait
+/// while an advert covers the game, as a player's clicks would, and at most one step finishes a frame.
+/// The picture and measurement frames count from the moment the script is <see cref="Settled"/>: only steps at
+/// set frames are left, which keep to the run's own frame numbers.
+/// </remarks>
+internal sealed class ClickScript
 {
-    /// <summary>The name that stands for the close control of an advert on screen.</summary>
+    /// <summary>The step that stands for the close control of an advert on screen.</summary>
     public const string AdvertClose = "advert-close";
 
-    /// <summary>The prefix of a pause in the script: <c>wait:N</c> lets N frames go by.</summary>
     public const string WaitPrefix = "wait:";
 
-    /// <summary>Longest wait for one button, in frames, before the script gives up.</summary>
+    /// <summary>Longest wait for one step, in frames, before the script gives up.</summary>
     public const int PatienceFrames = 3000;
 
+    private readonly IReadOnlyList<Step> _steps;
+    // The last step that waits for something rather than for a frame number.
+    private readonly int _lastWaiting;
     private int _next;
     private int _waited;
 
-    public bool Done => _next >= names.Count;
+    private enum Kind { Button, ButtonAtFrame, ButtonInScene, Wait, CloseAdvert }
 
-    /// <summary>The button the script gave up on, or null.</summary>
+    private sealed record Step(string Text, Kind Kind, string Name, int Frames = 0, string Scene = "");
+
+    private ClickScript(IReadOnlyList<Step> steps)
+    {
+        _steps = steps;
+        _lastWaiting = -1;
+        for (var i = 0; i < steps.Count; i++)
+            if (steps[i].Kind != Kind.ButtonAtFrame) _lastWaiting = i;
+    }
+
+    public static ClickScript Empty { get; } = new([]);
+
+    public bool Done => _next >= _steps.Count;
+
+    /// <summary>Every step that waits for something is done; what is left, if anything, happens at set frames.</summary>
+    public bool Settled => _next > _lastWaiting;
+
+    /// <summary>The step the script gave up on, or null.</summary>
     public string? GaveUpOn { get; private set; }
 
-    /// <summary>Call once a frame, after the engine's frame.</summary>
-    public void Advance(Engine engine)
+    /// <summary>The script of the given steps; null, with the reason, when a step cannot be read.</summary>
+    public static ClickScript? Parse(IReadOnlyList<string> steps, out string? error)
     {
-        if (Done || GaveUpOn is not null) return;
-        var name = names[_next];
-        var done = name == AdvertClose ? TryCloseAdvert(engine)
-            : WaitOf(name) is { } frames ? _waited + 1 >= frames
-            : TryClick(engine, name);
+        error = null;
+        var parsed = new List<Step>();
+        foreach (var text in steps)
+        {
+            if (ParseStep(text) is { } step) parsed.Add(step);
+            else
+            {
+                error = $"--click {text}: a step is NAME, NAME@FRAME, NAME@SCENE, {WaitPrefix}N or {AdvertClose}, with N and FRAME at least 1.";
+                return null;
+            }
+        }
+        return new ClickScript(parsed);
+    }
+
+    private static Step? ParseStep(string text)
+    {
+        if (text == AdvertClose) return new Step(text, Kind.CloseAdvert, "");
+        if (text.StartsWith(WaitPrefix, StringComparison.Ordinal))
+            return int.TryParse(text.AsSpan(WaitPrefix.Length), out var n) && n > 0 ? new Step(text, Kind.Wait, "", n) : null;
+        var at = text.LastIndexOf('@');
+        if (at < 0) return text.Length > 0 ? new Step(text, Kind.Button, text) : null;
+        if (at == 0 || at == text.Length - 1) return null;
+        var (name, after) = (text[..at], text[(at + 1)..]);
+        if (!char.IsAsciiDigit(after[0])) return new Step(text, Kind.ButtonInScene, name, Scene: after);
+        return int.TryParse(after, out var frame) && frame > 0 ? new Step(text, Kind.ButtonAtFrame, name, frame) : null;
+    }
+
+    /// <summary>Call once a frame, before the engine's frame; <paramref name="runFrame"/> counts the run's frames from 1.</summary>
+    public void Advance(Engine engine, int runFrame, GameLog log)
+    {
+        // Steps at the same set frame all click in that frame, as one would expect of them.
+        while (!Done && GaveUpOn is null && AdvanceOne(engine, runFrame, log)) { }
+    }
+
+    /// <summary>Tries the next step; true when it was a click at a set frame and the one after may follow at once.</summary>
+    private bool AdvanceOne(Engine engine, int runFrame, GameLog log)
+    {
+        var step = _steps[_next];
+        var done = step.Kind switch
+        {
+            Kind.CloseAdvert => TryCloseAdvert(engine),
+            Kind.Wait => ++_waited >= step.Frames,
+            Kind.ButtonAtFrame => runFrame >= step.Frames && ClickAtFrame(engine, step.Name, runFrame, log),
+            Kind.ButtonInScene => engine.ActiveScene?.Name == step.Scene && TryClick(engine, step.Name),
+            _ => TryClick(engine, step.Name),
+        };
         if (done)
         {
             _next++;
             _waited = 0;
+            return step.Kind == Kind.ButtonAtFrame;
         }
-        else if (++_waited > PatienceFrames) GaveUpOn = name;
+        if (step.Kind is not (Kind.Wait or Kind.ButtonAtFrame) && ++_waited > PatienceFrames) GaveUpOn = step.Text;
+        return false;
     }
-
-    /// <summary>The frames a <c>wait:N</c> step lets go by (N at least 1), or null for any other step.</summary>
-    public static int? WaitOf(string step) =>
-        step.StartsWith(WaitPrefix, StringComparison.Ordinal) && int.TryParse(step.AsSpan(WaitPrefix.Length), out var n) && n > 0 ? n : null;
 
     private static bool TryCloseAdvert(Engine engine)
     {
@@ -52,30 +119,36 @@ internal sealed class ClickScript(IReadOnlyList<string> names)
         return true;
     }
 
-    /// <summary>Clicks the button; a name of the form <c>Button@Scene</c> waits for that scene to be the active one.</summary>
     private static bool TryClick(Engine engine, string name)
     {
-        var at = name.IndexOf('@');
-        if (at >= 0 && engine.ActiveScene?.Name != name[(at + 1)..]) return false;
-        if (engine.Adverts.CoversGame || Find(engine, at >= 0 ? name[..at] : name) is not { } button) return false;
+        if (engine.Adverts.CoversGame || FindClickable(engine, name) is not { } button) return false;
         button.Click();
         return true;
     }
 
-    private static UiButton? Find(Engine engine, string name)
+    /// <summary>Clicks at the frame asked for whatever state the button is in, as a pointer would; a missing button is logged.</summary>
+    private static bool ClickAtFrame(Engine engine, string name, int frame, GameLog log)
+    {
+        var button = engine.LoadedScenes.Select(s => s.Find(name)).FirstOrDefault(o => o is not null)?.Get<UiButton>();
+        if (button is null) log.Line($"No button named {name} to click at frame {frame}");
+        else button.Click();
+        return true;
+    }
+
+    private static UiButton? FindClickable(Engine engine, string name)
     {
         foreach (var scene in engine.LoadedScenes)
             foreach (var root in scene.Roots)
-                if (Find(root, name) is { } found) return found;
+                if (FindClickable(root, name) is { } found) return found;
         return null;
     }
 
-    private static UiButton? Find(SceneObject obj, string name)
+    private static UiButton? FindClickable(SceneObject obj, string name)
     {
         if (!obj.ActiveInHierarchy || obj.IsDestroyed) return null;
         if (obj.Name == name && obj.Get<UiButton>() is { Interactable: true } button) return button;
         foreach (var child in obj.Transform.Children)
-            if (Find(child.Owner, name) is { } found) return found;
+            if (FindClickable(child.Owner, name) is { } found) return found;
         return null;
     }
 }

@@ -37,7 +37,7 @@ internal sealed unsafe class DesktopHost
         using var store = FileSettingsStore.InFolder(dataFolder, log);
         if (ReadAdvertSetup(log) is not { } adverts) return 2;
         var engine = new Engine(DesktopScenes.Create(), store, new SystemClock(), log,
-            e => [.. EngineSystems.Standard(e), new PointerPicker(e)], adverts: adverts);
+            e => [.. EngineSystems.Standard(e), new PointerPicker(e)], _options.Seed, adverts);
         if (!engine.Scenes.Contains(_options.Scene))
         {
             Console.Error.WriteLine($"There is no scene named '{_options.Scene}'. Scenes: {string.Join(", ", engine.Scenes.Names)}");
@@ -58,26 +58,27 @@ internal sealed unsafe class DesktopHost
         GameStart.Open(engine, _options.Scene);
 
         var measuring = _options.MeasureFrames > 0;
-        // Frames are counted once the click script is done.
+        // Frames are counted once the click script has settled.
         var lastFrame = measuring ? WarmUpFrames + _options.MeasureFrames : _options.ScreenshotPath is not null ? _options.Frames : int.MaxValue;
-        var script = new ClickScript(_options.Clicks);
+        var script = _options.Clicks;
         var times = new FrameTimes(_options.MeasureFrames);
         long allocatedBefore = 0;
-        for (var frame = 0; frame < lastFrame;)
+        for (int frame = 0, runFrame = 1; frame < lastFrame; runFrame++)
         {
             if (Raylib.WindowShouldClose() || engine.QuitRequested) break;
             if (script.GaveUpOn is { } missing)
             {
-                Console.Error.WriteLine($"The button '{missing}' never appeared or never became clickable.");
+                Console.Error.WriteLine($"The click step '{missing}' never came about.");
                 exitCode = 1;
                 break;
             }
-            if (script.Done) frame++;
+            if (script.Settled) frame++;
             if (measuring && frame == WarmUpFrames + 1) allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             var started = Stopwatch.GetTimestamp();
 
             _input.Poll(engine);
             FollowWindowState(engine);
+            script.Advance(engine, runFrame, log);
             var width = Raylib.GetScreenWidth();
             var height = Raylib.GetScreenHeight();
             picker.ScreenSize = new Vector2(width, height);
@@ -86,7 +87,6 @@ internal sealed unsafe class DesktopHost
             engine.Gui.ScreenSize = new System.Drawing.Size(width, height);
 
             engine.Frame(_options.FixedStep ? FixedStep : Raylib.GetFrameTime());
-            script.Advance(engine);
             audio.Update(engine);
 
             Raylib.BeginDrawing();

@@ -136,10 +136,12 @@ public sealed class LocalAdvertService : IAdvertClient
         }
     }
 
+    /// <remarks>A load the service must refuse (not started, unknown ids) fails at the next frame; any other takes the set time.</remarks>
     internal void Fetch(object target, string unitId)
     {
         SetFetching(target, true);
-        _fetching.Add(new Fetching(target, Settings.LoadSeconds, FailureOf(unitId)));
+        var refusal = RefusalOf(unitId);
+        _fetching.Add(refusal is null ? new Fetching(target, Settings.LoadSeconds, DrawFailure()) : new Fetching(target, 0, refusal));
     }
 
     internal void Forget(LocalBanner banner) => _banners.Remove(banner);
@@ -154,12 +156,17 @@ public sealed class LocalAdvertService : IAdvertClient
         return true;
     }
 
-    /// <summary>Why a load of <paramref name="unitId"/> will fail, or null when it will succeed.</summary>
-    private string? FailureOf(string unitId)
+    /// <summary>Why the service refuses a load of <paramref name="unitId"/>, or null when it takes it on.</summary>
+    private string? RefusalOf(string unitId)
     {
         if (AppId is null) return "The advert service has not been started";
         if (AppId != Setup.AppId || AppId.Length == 0) return $"Unknown application id \"{AppId}\"";
-        if (!_units.Contains(unitId)) return $"Unknown advert unit \"{unitId}\"";
+        return _units.Contains(unitId) ? null : $"Unknown advert unit \"{unitId}\"";
+    }
+
+    /// <summary>Counts a load taken on and draws whether it fails: its message, or null.</summary>
+    private string? DrawFailure()
+    {
         LoadsTaken++;
         var fails = Settings.Failure switch
         {

@@ -1,6 +1,7 @@
 using ClawCrane.Game.Claw.Missions;
 using ClawCrane.Game.Progress;
 using ClawCrane.Game.Shop;
+using ClawCrane.Game.Wheel;
 
 namespace ClawCrane.Game.Tests.Support;
 
@@ -19,6 +20,8 @@ public static class ProgressState
         ShopManager.laseron = 0;
         MissionManager.Mission = 0;
         Admanager.instance = null;
+        UIManager.CountersLoaded = false;
+        SpinTurnTimer.timeStamp = null;
     }
 
     /// <summary>As after the home menu's load: the counters in memory are the run's own, and the save points and purchases use them.</summary>

@@ -27,9 +27,9 @@ public class LocalAdvertServiceTests
     }
 
     [Fact]
-    public void AnOutcomeIsNeverRaisedFromInsideTheCallThatCausedIt()
+    public void AnUnknownUnitIsRefusedAtTheNextFrameButNeverFromInsideTheCall()
     {
-        var world = new AdvertWorld(new LocalAdvertSettings { LoadSeconds = 0 });
+        var world = new AdvertWorld(new LocalAdvertSettings { LoadSeconds = 5 });
         world.LoadVideo("no-such-unit");
         Assert.Empty(world.Events);
 

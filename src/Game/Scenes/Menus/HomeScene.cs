@@ -43,6 +43,7 @@ public static class HomeScene
 
     private static void BuildCanvas(MenuScene.Canvas canvas)
     {
+        canvas.Part(MenuLayer.NextSpinTimer).Active = true;
         var coins = UiStyle.Badge(canvas.Root, "Coins", Ui.At(UiAnchor.TopRight, -40, 48, 340, 100), UiIcons.Coin, "0", UiStyle.Gold);
         var tries = UiStyle.Badge(canvas.Root, "Tries", Ui.At(UiAnchor.TopRight, -40, 172, 340, 100), UiIcons.Claw, "0", UiStyle.Blue);
 

@@ -1,9 +1,11 @@
 using System.Numerics;
 using ClawCrane.Game.Claw.Missions;
 using ClawCrane.Game.Progress;
+using ClawCrane.Game.Scenes.FreeGift;
 using ClawCrane.Game.Scenes.Style;
 using ClawCrane.Game.Shop;
 using ClawCrane.Game.Util;
+using ClawCrane.Game.Wheel;
 using ClawCrane.Platform;
 
 namespace ClawCrane.Game.Scenes.Menus;
@@ -43,6 +45,7 @@ public static partial class MenuLayer
     public const string ObjectText = "ObjectText";
     public const string MissionMoneyText = "MissionMoneyText";
     public const string ClickSpeaker = "ClickSpeaker";
+    public const string WheelButton = "WheelButton";
 
     /// <summary>The scenes in which the menu canvas shows.</summary>
     public static readonly string[] MenuScenes = [GameScenes.Home, GameScenes.Select];
@@ -109,12 +112,13 @@ public static partial class MenuLayer
         var offer = BuildAdverts(scene, root, overlay, speaker, adverts);
         var quitPanel = BuildQuitPanel(overlay, speaker);
 
-        var home = BuildHomeMenu(menu, speaker);
+        var home = BuildHomeMenu(menu, speaker, quitPanel);
         var select = BuildLevelSelect(menu, modal, speaker, quitPanel, offer.Manager);
         var shop = BuildShopPanel(modal, speaker);
         var missions = BuildMissionPanel(modal, speaker);
         var settings = BuildSettings(modal, speaker, quitPanel);
         var gift = BuildGiftPanel(modal, speaker);
+        HomeGiftButton.Build(scene, root, Part(menu, "SideButtons"), speaker, quitPanel);
 
         Opens(home.Settings, settings);
         Opens(home.Shop, shop.Panel);
@@ -147,7 +151,7 @@ public static partial class MenuLayer
     private sealed record HomeParts(UiButton Settings, UiButton Shop, UiButton Missions, UiButton Tries);
 
     /// <summary>The frame around the home screen: title, settings, the wheel's spins and the side buttons.</summary>
-    private static HomeParts BuildHomeMenu(SceneObject menu, SoundSource speaker)
+    private static HomeParts BuildHomeMenu(SceneObject menu, SoundSource speaker, SceneObject quitPanel)
     {
         var home = UiStyle.Group(menu, HomeMenu, Ui.Filling());
 
@@ -160,8 +164,10 @@ public static partial class MenuLayer
         var settings = UiStyle.RoundButton(home, "SettingsButton", Ui.At(UiAnchor.TopLeft, 40, 40, 120, 120), UiIcons.Gear, UiStyle.Purple, speaker);
 
         var spins = UiStyle.Badge(home, SpinCount, Ui.At(UiAnchor.TopLeft, 196, 52, 280, 96), UiIcons.Wheel, "", UiStyle.Blue);
-        spins.Owner.Transform.Parent!.Owner.Add(new StoredCountText { Key = "SPIN_COUNT", Default = 10, Text = spins, Unit = "spins" });
-        var timer = UiStyle.Badge(home, NextSpinTimer, Ui.At(UiAnchor.TopLeft, 196, 160, 280, 80), UiIcons.Wheel, "Free spin soon", UiStyle.Teal);
+        spins.Owner.Transform.Parent!.Owner.Add(new SpinCountText { Text = spins });
+        var timer = UiStyle.Badge(home, NextSpinTimer, Ui.At(UiAnchor.TopLeft, 196, 160, 280, 80), UiIcons.Wheel, "", UiStyle.Teal);
+        timer.Owner.Transform.Parent!.Owner.Add(new FreeSpinTimerText { Text = timer });
+        // Shown by the home scene at every visit; the play and back clicks hide it.
         timer.Owner.Transform.Parent!.Owner.Active = false;
 
         // Room below the three for the prize wheel's and the free gift's buttons.
@@ -170,6 +176,9 @@ public static partial class MenuLayer
         var missions = UiStyle.IconButton(side, MissionButton, Ui.At(UiAnchor.Top, 0, 136, 300, 116), UiIcons.Target, "MISSIONS", UiStyle.Blue, speaker);
         var tries = UiStyle.IconButton(side, "TryButton", Ui.At(UiAnchor.Top, 0, 272, 300, 116), UiIcons.Claw, "TRIES", UiStyle.Teal, speaker);
         tries.Interactable = false;
+        var wheel = UiStyle.IconButton(side, WheelButton, Ui.At(UiAnchor.Top, 0, 408, 300, 116), UiIcons.Wheel, "WHEEL", UiStyle.Orange, speaker);
+        wheel.BindClick(wheel.Owner.Add(new LoadSceneButton2 { QuitPanel = quitPanel, ButtonSound = GameSounds.Click, SoundSource = speaker, sceneToLoad = GameScenes.Wheel }),
+            nameof(LoadSceneButton2.OnButtonClick));
         return new HomeParts(settings, shop, missions, tries);
     }
 
