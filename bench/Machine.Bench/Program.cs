@@ -35,7 +35,7 @@ return escapes.Count == 0 ? 0 : 1;
     for (var pit = 0; run < drops; pit++)
     {
         var host = Load(pit + (isAimed ? 0 : 1000));
-        using var player = new ScriptedPlayer(host, seed: pit);
+        var player = new ScriptedPlayer(host, seed: pit);
         for (var i = 0; i < perPit && run < drops; i++)
         {
             var result = isAimed ? player.AimedDrop() : player.RandomDrop(choices);

@@ -18,8 +18,12 @@ namespace ClawCrane.Desktop;
 internal sealed unsafe class DesktopHost
 {
     public const string Title = "Claw Crane";
+    /// <summary>Names the data folder, its environment variable (<c>CLAWCRANE_DATA_DIR</c>) and the log file.</summary>
+    private const string AppName = "ClawCrane";
     private const float FixedStep = 1f / 60f;
     private const int WarmUpFrames = 30;
+    /// <summary>Frames whose cost picks the graphics quality on a first start with a graphics card.</summary>
+    private const int FirstFramesProbed = 60;
 
     private readonly DesktopOptions _options;
     private readonly DesktopInput _input = new();
@@ -31,10 +35,10 @@ internal sealed unsafe class DesktopHost
 
     private int Run()
     {
-        var dataFolder = DataFolder.Resolve(_options.DataDir);
-        Directory.CreateDirectory(dataFolder);
-        using var log = GameLog.ToConsoleAndFile(Path.Combine(dataFolder, GameLog.FileName));
-        using var store = FileSettingsStore.InFolder(dataFolder, log);
+        // The console shows the start line and errors; the log file gets everything, the console too with --verbose.
+        using var profile = LocalProfile.Open(AppName, _options.DataDir, echoToConsole: _options.Verbose);
+        var log = profile.Log;
+        var store = profile.Store;
         if (ReadAdvertSetup(log) is not { } adverts) return 2;
         var engine = new Engine(DesktopScenes.Create(), store, new SystemClock(), log,
             e => [.. EngineSystems.Standard(e), new PointerPicker(e)], _options.Seed, adverts);
@@ -45,7 +49,11 @@ internal sealed unsafe class DesktopHost
         }
         engine.Adverts.Start(adverts.AppId);
 
-        OpenWindow();
+        var quality = new GraphicsQualityChoice(_options.Quality, store);
+        var windowMultisampled = QualityProfile.For(quality.Level).Multisampling;
+        NativeLog.Start(log);
+        OpenWindow(windowMultisampled);
+        if (quality.SawRenderer(NativeLog.Renderer) is { } chosen) log.Line(chosen);
         var ui = engine.RequireSystem<UiSystem>();
         var picker = engine.RequireSystem<PointerPicker>();
         picker.IsCovered = _ => ui.ConsumedPointer;
@@ -53,7 +61,9 @@ internal sealed unsafe class DesktopHost
         var audio = new DesktopAudio();
         audio.Init(engine);
 
-        log.Line($"Claw Crane starting in scene {_options.Scene}");
+        var startLine = $"Claw Crane starting in scene {_options.Scene} at {quality.Level.ToString().ToLowerInvariant()} quality";
+        log.Line(startLine);
+        if (!_options.Verbose) Console.WriteLine(startLine);
         var exitCode = 0;
         GameStart.Open(engine, _options.Scene);
 
@@ -62,6 +72,7 @@ internal sealed unsafe class DesktopHost
         var lastFrame = measuring ? WarmUpFrames + _options.MeasureFrames : _options.ScreenshotPath is not null ? _options.Frames : int.MaxValue;
         var script = _options.Clicks;
         var times = new FrameTimes(_options.MeasureFrames);
+        var firstFrames = new FrameTimes(FirstFramesProbed);
         long allocatedBefore = 0;
         for (int frame = 0, runFrame = 1; frame < lastFrame; runFrame++)
         {
@@ -95,7 +106,7 @@ internal sealed unsafe class DesktopHost
                 // The video covers the whole window: nothing beneath it needs drawing.
                 if (engine.Adverts.Overlay != AdvertOverlay.Video)
                 {
-                    renderer.Draw(width, height);
+                    renderer.Draw(width, height, QualityProfile.For(quality.Level), windowMultisampled, engine.Time.FrameCount);
                     engine.RunGuiHooks();
                     UiDrawer.Draw(engine, width, height);
                 }
@@ -103,7 +114,13 @@ internal sealed unsafe class DesktopHost
                 if (frame == lastFrame && _options.ScreenshotPath is { } path) SaveScreenshot(path, log);
             }
             Raylib.EndDrawing();
-            if (measuring && frame > WarmUpFrames) times.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+            var took = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            if (measuring && frame > WarmUpFrames) times.Add(took);
+            if (quality.Choosing && frame > WarmUpFrames)
+            {
+                firstFrames.Add(took);
+                if (firstFrames.Count == FirstFramesProbed && quality.SawFirstFrames(firstFrames.Median(), NativeLog.Renderer) is { } picked) log.Line(picked);
+            }
         }
 
         if (measuring)
@@ -150,13 +167,13 @@ internal sealed unsafe class DesktopHost
         }
     }
 
-    private void OpenWindow()
+    private void OpenWindow(bool multisampled)
     {
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        var flags = ConfigFlags.ResizableWindow;
+        if (multisampled) flags |= ConfigFlags.Msaa4xHint;
         // Measuring counts the work of a frame, not the wait for the display.
         if (_options.MeasureFrames == 0) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(_options.Width, _options.Height, Title);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 240);

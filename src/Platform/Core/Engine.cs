@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using ClawCrane.Platform.Timing;
 
 namespace ClawCrane.Platform;
 
@@ -61,7 +60,6 @@ public sealed class Engine
     public float LoadStepBudgetSeconds { get; set; } = 0.006f;
 
     public IReadOnlyList<IEngineSystem> Systems => _systems;
-    public int RunningBehaviourCount => Lifecycle.RunningCount;
 
     internal Lifecycle Lifecycle { get; }
     internal SequenceRunner Sequences { get; }

@@ -4,6 +4,7 @@ using ClawCrane.Game.Claw.Rig;
 using ClawCrane.Game.Progress;
 using ClawCrane.Game.Scenes.Hud;
 using ClawCrane.Game.Scenes.Menus;
+using ClawCrane.Game.Scenes.Props;
 using ClawCrane.Game.Shop;
 using ClawCrane.Game.Util;
 using ClawCrane.Platform;
@@ -111,12 +112,10 @@ public static class MachineScene
     /// <summary>The arcade hall's floor and back wall.</summary>
     private static void BuildHall(Scene scene, MachineLook look)
     {
-        var tiles = new Texture2DData(64, 64) { Name = "HallTiles", Repeat = true };
         var b = look.Backdrop;
-        TexturePainter.Clear(tiles, Color.FromArgb(255, b.R + (255 - b.R) / 8, b.G + (255 - b.G) / 8, b.B + (255 - b.B) / 8));
-        TexturePainter.FillRoundedRect(tiles, new RectangleF(2, 2, 28, 28), 4, Color.FromArgb(255, b.R + (255 - b.R) / 5, b.G + (255 - b.G) / 5, b.B + (255 - b.B) / 5));
-        TexturePainter.FillRoundedRect(tiles, new RectangleF(34, 34, 28, 28), 4, Color.FromArgb(255, b.R + (255 - b.R) / 5, b.G + (255 - b.G) / 5, b.B + (255 - b.B) / 5));
-        var floor = scene.Create("HallFloor").Add(new MeshRenderer(Mesh.Plane(60, 60), new Material { Name = "HallFloor", Texture = tiles, TextureScale = new Vector2(24, 24), Specular = 0.15f }));
+        var ground = Color.FromArgb(255, b.R + (255 - b.R) / 8, b.G + (255 - b.G) / 8, b.B + (255 - b.B) / 8);
+        var tile = Color.FromArgb(255, b.R + (255 - b.R) / 5, b.G + (255 - b.G) / 5, b.B + (255 - b.B) / 5);
+        var floor = new TiledFloor(ground, tile, CornerRadius: 4).Create(scene, "HallFloor", new Vector2(60, 60), tiling: new Vector2(24, 24));
         floor.Transform.Position = new Vector3(0, Ground, 0);
 
         var neon = new Material(look.Frame) { Name = "HallNeon", Unlit = true };

@@ -5,15 +5,9 @@ using ClawCrane.Platform;
 
 namespace ClawCrane.Game.Tests.Claw.Missions;
 
-public class MissionLadderTests
+public class MissionLadderTests : FreshProgramTest
 {
     private readonly MemorySettingsStore _store = new();
-
-    public MissionLadderTests()
-    {
-        ClawGameState.Reset();
-        LoadSceneButton.Money = 0;
-    }
 
     [Theory]
     [InlineData(1, 1, 1, 0, 0, 100, 1, 500, 1)]
@@ -38,7 +32,7 @@ public class MissionLadderTests
         int step, int objects, int targetObjects, int missionMoney, int targetMoney,
         int bonus, int nextTargetObjects, int nextTargetMoney, int phase)
     {
-        ClawGameState.SetCounters(objects, targetObjects, missionMoney, targetMoney);
+        ProgressState.SetMissionCounters(objects, targetObjects, missionMoney, targetMoney);
 
         Assert.True(MissionLadder.Step(_store, step));
 
@@ -67,7 +61,7 @@ public class MissionLadderTests
     [InlineData(15, 1201, 1200, 0, 0)]
     public void AStepWhoseTestFailsChangesNothing(int step, int objects, int targetObjects, int missionMoney, int targetMoney)
     {
-        ClawGameState.SetCounters(objects, targetObjects, missionMoney, targetMoney);
+        ProgressState.SetMissionCounters(objects, targetObjects, missionMoney, targetMoney);
 
         Assert.False(MissionLadder.Step(_store, step));
 
@@ -85,7 +79,7 @@ public class MissionLadderTests
     [InlineData(16000, 15000, false)]
     public void StepTenCanBeRunOnItsCoinWindowAlone(int missionMoney, int targetMoney, bool fires)
     {
-        ClawGameState.SetCounters(objects: 0, targetObjects: 0, missionMoney, targetMoney);
+        ProgressState.SetMissionCounters(objects: 0, targetObjects: 0, missionMoney, targetMoney);
 
         Assert.Equal(fires, MissionLadder.Step(_store, 10, skipTargetMoneyTest: true));
         Assert.Equal(fires ? 2000 : 0, LoadSceneButton.Money);
@@ -96,7 +90,7 @@ public class MissionLadderTests
     public void RunningStepsInOrderLetsEachSeeWhatTheEarlierOnesDid()
     {
         // Step 1 opens the coin mission of 500 that step 2 completes in the same run.
-        ClawGameState.SetCounters(objects: 1, targetObjects: 1, missionMoney: 500, targetMoney: 0);
+        ProgressState.SetMissionCounters(objects: 1, targetObjects: 1, missionMoney: 500, targetMoney: 0);
 
         MissionLadder.RunSteps(_store, 1, MissionLadder.StepCount);
 

@@ -7,17 +7,9 @@ using ClawCrane.Platform;
 
 namespace ClawCrane.Game.Tests.Claw.Prizes;
 
-public class PrizePayoutTests : IDisposable
+public class PrizePayoutTests : FreshProgramTest
 {
-    private readonly ClawPrizeRig _rig;
-
-    public PrizePayoutTests()
-    {
-        ClawGameState.Reset();
-        _rig = new ClawPrizeRig();
-    }
-
-    public void Dispose() => _rig.Dispose();
+    private readonly ClawPrizeRig _rig = new();
 
     public static TheoryData<Type> AllPrizes => new()
     {
@@ -45,7 +37,7 @@ public class PrizePayoutTests : IDisposable
     public void LandingOnTheStopperPaysTheClassOwnShare(Type prizeClass, int coins, int prizes, bool sound, bool hides)
     {
         // No mission step can fire from here, so only the prize itself pays.
-        ClawGameState.SetCounters(objects: 3, targetObjects: 0, missionMoney: 0, targetMoney: 0);
+        ProgressState.SetMissionCounters(objects: 3, targetObjects: 0, missionMoney: 0, targetMoney: 0);
         var prize = _rig.AddPrize(prizeClass);
 
         _rig.Land(prize, "Stopper");
@@ -70,7 +62,7 @@ public class PrizePayoutTests : IDisposable
     [MemberData(nameof(AllPrizes))]
     public void OnlyTheExactNameStopperPays(Type prizeClass)
     {
-        ClawGameState.SetCounters(objects: 3, targetObjects: 0, missionMoney: 0, targetMoney: 0);
+        ProgressState.SetMissionCounters(objects: 3, targetObjects: 0, missionMoney: 0, targetMoney: 0);
         var prize = _rig.AddPrize(prizeClass);
 
         foreach (var name in new[] { "stopper", "STOPPER", "Stopper2", " Stopper", "Floor", "Basket" })
@@ -88,7 +80,7 @@ public class PrizePayoutTests : IDisposable
     [Fact]
     public void TheGiftPaysAThousandCoinsAndFiveToFourteenTriesAndNothingElse()
     {
-        ClawGameState.SetCounters(objects: 0, targetObjects: 1, missionMoney: 0, targetMoney: 0);
+        ProgressState.SetMissionCounters(objects: 0, targetObjects: 1, missionMoney: 0, targetMoney: 0);
         MissionManager.Mission = 2;
         var gift = _rig.AddPrize(typeof(Gift));
         var drawn = new List<int>();
@@ -131,7 +123,7 @@ public class PrizePayoutTests : IDisposable
     [InlineData(typeof(Rubik), 1200, 1200, 0, 10000000, 0)]
     public void EachFamilyRunsItsOwnPartOfTheMissionLadder(Type prizeClass, int objects, int targetObjects, int missionMoney, int targetMoney, int bonus)
     {
-        ClawGameState.SetCounters(objects, targetObjects, missionMoney, targetMoney);
+        ProgressState.SetMissionCounters(objects, targetObjects, missionMoney, targetMoney);
         var prize = _rig.AddPrize(prizeClass);
 
         _rig.Land(prize, "Stopper");
@@ -142,7 +134,7 @@ public class PrizePayoutTests : IDisposable
     [Fact]
     public void FiveHundredCoinPrizesFromTheFirstMissionEndSevenHundredHigher()
     {
-        ClawGameState.SetCounters(objects: 0, targetObjects: 1, missionMoney: 0, targetMoney: 0);
+        ProgressState.SetMissionCounters(objects: 0, targetObjects: 1, missionMoney: 0, targetMoney: 0);
         MissionManager.Mission = 2;
         LoadSceneButton.Money = 50;
         var prizes = new[] { typeof(Basket), typeof(Dado), typeof(Fußball), typeof(Rubik), typeof(Tennis) }.Select(_rig.AddPrize).ToList();
@@ -165,7 +157,7 @@ public class PrizePayoutTests : IDisposable
     [Fact]
     public void ACoinWindowPaysItsBonusAtEveryDeliveryInsideIt()
     {
-        ClawGameState.SetCounters(objects: 150, targetObjects: 125, missionMoney: 14900, targetMoney: 15000);
+        ProgressState.SetMissionCounters(objects: 150, targetObjects: 125, missionMoney: 14900, targetMoney: 15000);
 
         _rig.Land(_rig.AddPrize(typeof(Basket)), "Stopper");
         _rig.Land(_rig.AddPrize(typeof(Tennis)), "Stopper");
@@ -179,7 +171,7 @@ public class PrizePayoutTests : IDisposable
     [Fact]
     public void ACoinCountThatJumpsPastItsTargetLeavesTheMissionOpen()
     {
-        ClawGameState.SetCounters(objects: 4, targetObjects: 1, missionMoney: 400, targetMoney: 500);
+        ProgressState.SetMissionCounters(objects: 4, targetObjects: 1, missionMoney: 400, targetMoney: 500);
         MissionManager.Mission = 1;
 
         _rig.Land(_rig.AddPrize(typeof(Construction)), "Stopper");
@@ -195,7 +187,7 @@ public class PrizePayoutTests : IDisposable
     [Fact]
     public void AThreeHundredCoinPrizeRunsItsStepsAtEveryCollisionWithAnything()
     {
-        ClawGameState.SetCounters(objects: 450, targetObjects: 450, missionMoney: 0, targetMoney: 0);
+        ProgressState.SetMissionCounters(objects: 450, targetObjects: 450, missionMoney: 0, targetMoney: 0);
         var elefant = _rig.AddPrize(typeof(Elefant));
 
         for (var i = 1; i <= 3; i++)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ClawCrane.Game.Audio;
 using ClawCrane.Game.Claw;
 using ClawCrane.Game.Claw.Prizes;
 using ClawCrane.Game.Claw.Rig;
@@ -13,18 +14,10 @@ using ClawCrane.Platform;
 namespace ClawCrane.Game.Tests.Scenes.Machine;
 
 /// <summary>The machine scenes played headless through the real physics, one physics step per frame.</summary>
-public sealed class MachineSceneTests : FreshProgramTest, IDisposable
+public sealed class MachineSceneTests : FreshProgramTest
 {
     private readonly List<(SceneObject Prize, int Coins)> _payouts = new();
     private ScriptedPlayer _player = null!;
-
-    public MachineSceneTests() => PrizePayout.Paid += OnPaid;
-
-    public void Dispose()
-    {
-        PrizePayout.Paid -= OnPaid;
-        _player?.Dispose();
-    }
 
     private MachineParts Load(MachineLook look, Action<SettingsStore>? setUp = null)
     {
@@ -32,6 +25,7 @@ public sealed class MachineSceneTests : FreshProgramTest, IDisposable
         setUp?.Invoke(host.Store);
         host.Load(look.SceneName);
         _player = new ScriptedPlayer(host);
+        PayoutFeed.Of(host.Engine).Paid += OnPaid;
         return _player.Machine;
     }
 
@@ -76,7 +70,7 @@ public sealed class MachineSceneTests : FreshProgramTest, IDisposable
             if (drop.DeliveredAny) delivered++;
         }
 
-        Assert.True(delivered >= 1, "ten aimed drops delivered nothing");
+        Assert.Equal(2, delivered);   // the grip is tuned for about a third of aimed drops
         Assert.Empty(_player.Escapes);
     }
 

@@ -28,7 +28,7 @@ public class PrizeFactoryTests
     [InlineData(PrizeKind.Zebra, typeof(Zebra), PrizeFamily.ThreeHundred)]
     [InlineData(PrizeKind.GiftBox, typeof(Gift), PrizeFamily.Gift)]
     [InlineData(PrizeKind.Robot, typeof(AndroidModel), PrizeFamily.Plain)]
-    public void Every_kind_is_a_grippable_body_with_its_prize_behaviour_and_lands_on_its_own_bottom(PrizeKind kind, Type prizeClass, PrizeFamily family)
+    public void EveryKindIsAGrippableBodyWithItsPrizeBehaviourAndLandsOnItsOwnBottom(PrizeKind kind, Type prizeClass, PrizeFamily family)
     {
         SceneObject prize = null!;
         var world = new PrizeWorld((s, w) =>
@@ -74,7 +74,7 @@ public class PrizeFactoryTests
     }
 
     [Fact]
-    public void Prizes_of_a_kind_share_their_model_and_materials()
+    public void PrizesOfAKindShareTheirModelAndMaterials()
     {
         SceneObject first = null!, second = null!;
         _ = new PrizeWorld((s, w) =>
@@ -98,7 +98,7 @@ public class PrizeFactoryTests
 
     [Theory]
     [MemberData(nameof(Pits))]
-    public void Filling_a_pit_places_the_mix_inside_it_without_overlaps(int seed, PrizeKind[] mix, float height, int count, bool allFit)
+    public void FillingAPitPlacesTheMixInsideItWithoutOverlaps(int seed, PrizeKind[] mix, float height, int count, bool allFit)
     {
         var min = new Vector3(-2.5f, 0, -2.5f);
         var max = new Vector3(2.5f, height, 2.5f);
@@ -118,7 +118,7 @@ public class PrizeFactoryTests
     }
 
     [Fact]
-    public void A_filled_pit_settles_into_a_heap_that_stays_inside_its_walls()
+    public void AFilledPitSettlesIntoAHeapThatStaysInsideItsWalls()
     {
         var min = new Vector3(-2f, 0, -2f);
         var max = new Vector3(2f, 2.5f, 2f);
@@ -145,7 +145,7 @@ public class PrizeFactoryTests
     }
 
     [Fact]
-    public void The_showcase_lays_out_one_prize_of_every_kind()
+    public void TheShowcaseLaysOutOnePrizeOfEveryKind()
     {
         var host = new HeadlessHost(PrizeFactory.Register(new SceneRegistry()));
         host.Load(PrizeShowcase.Name);

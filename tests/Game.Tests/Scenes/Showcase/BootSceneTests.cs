@@ -2,7 +2,7 @@ using System.Numerics;
 using ClawCrane.Game.Scenes.Showcase;
 using ClawCrane.Platform;
 
-namespace ClawCrane.Desktop.Tests;
+namespace ClawCrane.Game.Tests.Scenes.Showcase;
 
 public class BootSceneTests
 {

@@ -1,4 +1,6 @@
-namespace ClawCrane.Platform;
+using ClawCrane.Platform;
+
+namespace ClawCrane.Game.Audio;
 
 /// <summary>The game's sound effects and music, made in code on first use and kept for the rest of the run.</summary>
 public static class GameSounds
@@ -11,12 +13,11 @@ public static class GameSounds
     public const string CashRegisterName = "CashRegister";
     public const string TickName = "Tick";
     public const string FanfareName = "Fanfare";
-    public const string WhooshName = "Whoosh";
     public const string ArcadeMusicName = "ArcadeMusic";
 
     /// <summary>Every sound's name; the two looping ones are <see cref="ClawMotorName"/> and <see cref="ArcadeMusicName"/>.</summary>
     public static IReadOnlyList<string> Names { get; } =
-        [ClickName, ClawMotorName, ClawGrabName, CashRegisterName, TickName, FanfareName, WhooshName, ArcadeMusicName];
+        [ClickName, ClawMotorName, ClawGrabName, CashRegisterName, TickName, FanfareName, ArcadeMusicName];
 
     /// <summary>A short bright button press.</summary>
     public static SoundClip Click => Get(ClickName);
@@ -28,20 +29,12 @@ public static class GameSounds
     public static SoundClip CashRegister => Get(CashRegisterName);
     /// <summary>One tick of the prize wheel's pointer.</summary>
     public static SoundClip Tick => Get(TickName);
-    /// <summary>A short brass flourish for a completed mission.</summary>
+    /// <summary>A short brass flourish for a win.</summary>
     public static SoundClip Fanfare => Get(FanfareName);
-    /// <summary>A swish of air for sliding panels.</summary>
-    public static SoundClip Whoosh => Get(WhooshName);
     /// <summary>Eight bars of cheerful chiptune; loops seamlessly.</summary>
     public static SoundClip ArcadeMusic => Get(ArcadeMusicName);
 
     public static bool IsLoop(string name) => name is ClawMotorName or ArcadeMusicName;
-
-    /// <summary>Makes every sound now (the music takes a moment), so that none is made in the middle of play.</summary>
-    public static void Prepare()
-    {
-        foreach (var name in Names) Get(name);
-    }
 
     /// <summary>The sound of that name, made the first time it is asked for.</summary>
     public static SoundClip Get(string name)
@@ -55,7 +48,6 @@ public static class GameSounds
             CashRegisterName => MakeCashRegister(),
             TickName => MakeTick(),
             FanfareName => MakeFanfare(),
-            WhooshName => MakeWhoosh(),
             ArcadeMusicName => MakeArcadeMusic(),
             _ => throw new ArgumentException($"No game sound named {name}.", nameof(name)),
         };
@@ -174,16 +166,6 @@ public static class GameSounds
         var hit = Envelope.Strike(0.001f, 0.25f);
         sound.Noise(1.1f, hit.StrikeLength, hit, 0.25f, NoiseFilter.HighPass, 5000);
         return sound.LowPass(6000).Echo(0.11f, 0.18f).RemoveDc().FadeOut(0.05f).Normalize(0.75f).Build(FanfareName);
-    }
-
-    private static SoundClip MakeWhoosh()
-    {
-        var swell = new Envelope(0.28f, 0.32f, 0, 0);
-        return new SoundBuilder(0.62f, seed: 11)
-            .Noise(0, swell.StrikeLength, swell, 1f, NoiseFilter.BandPass, 350, endCutoff: 2800, resonance: 0.9f)
-            .Noise(0, swell.StrikeLength, swell, 0.35f, NoiseFilter.LowPass, 600, endCutoff: 250)
-            .RemoveDc().FadeOut(0.01f).Normalize(0.6f)
-            .Build(WhooshName);
     }
 
     private static SoundClip MakeArcadeMusic()

@@ -2,7 +2,7 @@ using System.Drawing;
 using System.Numerics;
 using ClawCrane.Platform;
 
-namespace ClawCrane.Desktop.Tests.Rendering;
+namespace ClawCrane.Platform.Tests.Rendering;
 
 public class TexturePainterTests
 {

@@ -21,9 +21,9 @@ public sealed record DropResult(Vector2 DroppedAt, SceneObject? Target, bool Lif
 /// <remarks>
 /// <para>The player runs one physics step per frame and, after every step, checks that every prize still in play is
 /// inside the cabinet and not sunk into the pit floor; what it finds is kept in <see cref="Escapes"/>.</para>
-/// <para>It listens to <see cref="PrizePayout.Paid"/> for the prizes that reach the stopper; dispose it to stop listening.</para>
+/// <para>It listens to its engine's <see cref="PayoutFeed"/> for the prizes that reach the stopper.</para>
 /// </remarks>
-public sealed class ScriptedPlayer : IDisposable
+public sealed class ScriptedPlayer
 {
     /// <summary>A prize whose centre rises above this height counts as lifted.</summary>
     public const float LiftedHeight = 1.4f;
@@ -45,7 +45,7 @@ public sealed class ScriptedPlayer : IDisposable
         _choices = new Chance(seed);
         // One physics step per frame, so that nothing happens between two checks.
         host.FrameDelta = host.Engine.Time.FixedDeltaTime;
-        PrizePayout.Paid += OnPaid;
+        PayoutFeed.Of(host.Engine).Paid += OnPaid;
     }
 
     public HeadlessHost Host { get; }
@@ -154,8 +154,6 @@ public sealed class ScriptedPlayer : IDisposable
         }
         return reachable;
     }
-
-    public void Dispose() => PrizePayout.Paid -= OnPaid;
 
     private SceneObject? PickTarget()
     {

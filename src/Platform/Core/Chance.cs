@@ -7,8 +7,6 @@ public sealed class Chance
 
     public Chance(int? seed = null) => _random = seed is { } s ? new Random(s) : new Random();
 
-    public void Reseed(int seed) => _random = new Random(seed);
-
     /// <summary>A whole number from <paramref name="minInclusive"/> up to but excluding <paramref name="maxExclusive"/>; the lower bound when both are equal.</summary>
     public int Range(int minInclusive, int maxExclusive) =>
         maxExclusive <= minInclusive ? minInclusive : _random.Next(minInclusive, maxExclusive);

@@ -2,14 +2,14 @@ using System.Drawing;
 using System.Numerics;
 using ClawCrane.Platform;
 
-namespace ClawCrane.Desktop.Tests.Rendering;
+namespace ClawCrane.Platform.Tests.Rendering;
 
 public class PointerPickerTests
 {
     private sealed class Taps : Behaviour
     {
         public int Count;
-        protected override void OnPointerReleased() => Count++;
+        protected internal override void OnPointerReleased() => Count++;
     }
 
     /// <summary>A camera looking along +z at two boxes with colliders, "A" on the left and "B" on the right.</summary>

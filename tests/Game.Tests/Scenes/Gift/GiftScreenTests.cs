@@ -6,7 +6,7 @@ using ClawCrane.Game.Scenes.Menus;
 using ClawCrane.Game.Tests.Support;
 using ClawCrane.Platform;
 
-namespace ClawCrane.Game.Tests.FreeGift;
+namespace ClawCrane.Game.Tests.Scenes.FreeGift;
 
 /// <summary>The gift scene as the player meets it: the real scenes, clicked through headless.</summary>
 public class GiftScreenTests : FreshProgramTest

@@ -1,7 +1,7 @@
 using System.Numerics;
 using ClawCrane.Platform;
 
-namespace ClawCrane.Desktop.Tests.Rendering;
+namespace ClawCrane.Platform.Tests.Rendering;
 
 public class MeshTests
 {

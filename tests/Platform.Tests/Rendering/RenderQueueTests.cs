@@ -1,6 +1,6 @@
 using ClawCrane.Platform;
 
-namespace ClawCrane.Desktop.Tests.Rendering;
+namespace ClawCrane.Platform.Tests.Rendering;
 
 public class RenderQueueTests
 {

@@ -2,7 +2,7 @@ using System.Drawing;
 using System.Numerics;
 using ClawCrane.Platform;
 
-namespace ClawCrane.Desktop.Tests.Rendering;
+namespace ClawCrane.Platform.Tests.Rendering;
 
 public class MeshMergerTests
 {
@@ -119,7 +119,7 @@ public class MeshMergerTests
 
         var batches = MeshMerger.BatchByMaterial(mesh);
 
-        Assert.True(batches.Count >= 2, "the group does not fit one 16-bit mesh");
+        Assert.Equal(2, batches.Count);   // three balls too many for one 16-bit mesh
         Assert.All(batches, b => Assert.True(b.Geometry.Positions.Length <= MeshMerger.MaxVertices));
         Assert.All(batches, b => Assert.Same(Red, b.Material));
         Assert.Equal(count * ballVertices, batches.Sum(b => b.Geometry.Positions.Length));
