@@ -7,7 +7,8 @@ namespace ClawCrane.Desktop.Tests;
 public sealed class EndingTests : IDisposable
 {
     private const int SIGHUP = 1, SIGINT = 2, SIGTERM = 15;
-    private const string ToTheFirstMachineAndDrop = "click PlayButton; scene Select; click FirstEnterButton; scene Machine1; ready Drop; key Space; frames 10";
+    /// <summary>The click-script steps of a player who goes to the first machine and drops once.</summary>
+    private static readonly string[] ToTheFirstMachineAndDrop = ["PlayButton", "FirstEnterButton@Select", "ready:Drop", "key:Space", "wait:10"];
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
 
     private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("clawcrane-endings-");
@@ -15,11 +16,11 @@ public sealed class EndingTests : IDisposable
     public void Dispose() => _folder.Delete(recursive: true);
 
     /// <summary>An ending: what the test does once the drop is under way, and the code the program must end with.</summary>
-    private sealed record Ending(string Name, int ExitCode, Action<DesktopProgram>? End, string Script = ToTheFirstMachineAndDrop);
+    private sealed record Ending(string Name, int ExitCode, Action<DesktopProgram>? End, string[]? Script = null);
 
     private static readonly Ending[] Endings =
     [
-        new("quit button", 0, null, ToTheFirstMachineAndDrop + "; key Escape; click QuitButton"),
+        new("quit button", 0, null, [.. ToTheFirstMachineAndDrop, "key:Escape", "QuitButton"]),
         new("SIGTERM", 128 + SIGTERM, p => p.Signal(SIGTERM)),
         new("SIGINT", 128 + SIGINT, p => p.Signal(SIGINT)),
         new("SIGHUP", 128 + SIGHUP, p => p.Signal(SIGHUP)),
@@ -45,8 +46,8 @@ public sealed class EndingTests : IDisposable
         var data = Data("stuck", """{"onetime": 2, "graphicsQuality": 1}""");
         // Writing to a named pipe no one reads blocks for good: the ending's save hangs there.
         Assert.Equal(0, Posix.mkfifo(Path.Combine(data, "settings.json.tmp"), 0b110_000_000));
-        using var program = DesktopProgram.Start("--verbose", "--data-dir", data, "--width", "320", "--height", "240", "--input-script", "frames 3");
-        Assert.True(program.WaitForLine("Input script done", Limit), program.Output);
+        using var program = DesktopProgram.Start("--verbose", "--data-dir", data, "--width", "320", "--height", "240", "--click", "wait:3");
+        Assert.True(program.WaitForLine("Click script done", Limit), program.Output);
 
         program.Signal(SIGTERM);
         Assert.True(program.WaitForLine("SIGTERM received", Limit), program.Output);
@@ -60,8 +61,9 @@ public sealed class EndingTests : IDisposable
     private string? Play(Ending ending)
     {
         var data = Data(ending.Name, """{"MONEY_AMOUNT": 100, "TRIES_AMOUNT": 10, "onetime": 2, "graphicsQuality": 1}""");
-        using var program = DesktopProgram.Start("--verbose", "--data-dir", data, "--width", "320", "--height", "240", "--input-script", ending.Script);
-        if (!program.WaitForLine("Input script done", Limit)) return $"{ending.Name}: the script did not finish:\n{program.Output}";
+        string[] arguments = ["--verbose", "--data-dir", data, "--width", "320", "--height", "240", .. (ending.Script ?? ToTheFirstMachineAndDrop).SelectMany(step => new[] { "--click", step })];
+        using var program = DesktopProgram.Start(arguments);
+        if (!program.WaitForLine("Click script done", Limit)) return $"{ending.Name}: the script did not finish:\n{program.Output}";
         if (!program.Lines.Any(l => l == "Bajando")) return $"{ending.Name}: the claw did not drop:\n{program.Output}";
 
         ending.End?.Invoke(program);
