@@ -36,6 +36,11 @@ public static class MissionLadder
         new(1200, 0, 5000, 10000000),
     };
 
+    /// <summary>The target whose mission step <paramref name="number"/> completes: a prize count for odd steps, coins for even ones.</summary>
+    public static int TargetOf(int number) => number is >= 1 and <= StepCount
+        ? Rules[number - 1].Target
+        : throw new ArgumentOutOfRangeException(nameof(number), number, "Mission steps are numbered 1 to 15.");
+
     /// <summary>Runs step <paramref name="number"/> (1 to 15); returns whether its test passed.</summary>
     /// <param name="skipTargetMoneyTest">Only for step 10: fire on the coin window alone, whatever <c>TargetMoney</c> holds.</param>
     public static bool Step(SettingsStore store, int number, bool skipTargetMoneyTest = false)
@@ -64,4 +69,17 @@ public static class MissionLadder
     {
         for (var n = first; n <= last; n++) Step(store, n);
     }
+
+    /// <summary>The steps a 100-coin prize runs after its payout: the whole ladder.</summary>
+    public static void RunForHundredCoinPrize(SettingsStore store) => RunSteps(store, 1, StepCount);
+
+    /// <summary>The steps a 200-coin prize runs after its payout: from step 10, which it tests on the coin window alone.</summary>
+    public static void RunForTwoHundredCoinPrize(SettingsStore store)
+    {
+        Step(store, 10, skipTargetMoneyTest: true);
+        RunSteps(store, 11, StepCount);
+    }
+
+    /// <summary>The steps a 300-coin prize runs: 13 to 15.</summary>
+    public static void RunForThreeHundredCoinPrize(SettingsStore store) => RunSteps(store, 13, StepCount);
 }

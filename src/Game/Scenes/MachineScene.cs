@@ -49,6 +49,7 @@ public static class MachineScene
             InsideMax = PlayingSpace.Max,
             ChuteMin = new Vector2(-PitHalf, -PitHalf),
             ChuteMax = new Vector2(ChuteEdge, ChuteEdge),
+            ChuteTop = LipHeight,
         });
         parts.Prizes.AddRange(MachinePrizes.FillPit(scene, look, cabinet.CashSource, prizeSeed));
 

@@ -20,7 +20,8 @@ public sealed record DropResult(Vector2 DroppedAt, SceneObject? Target, bool Lif
 /// <remarks>
 /// <para>The player runs one physics step per frame and, after every step, checks that every prize still in play is
 /// inside the cabinet and not sunk into the pit floor; what it finds is kept in <see cref="Escapes"/>.</para>
-/// <para>It listens to <see cref="PrizePayout.Paid"/> for the prizes that reach the stopper; dispose it to stop listening.</para>
+/// <para>It listens to <see cref="PrizePayout.Paid"/> for the prizes that reach the stopper, and counts a payout by a prize
+/// that had paid before in this scene as a repeat; dispose it to stop listening.</para>
 /// </remarks>
 public sealed class ScriptedPlayer : IDisposable
 {
@@ -31,6 +32,7 @@ public sealed class ScriptedPlayer : IDisposable
     public const float CycleLimitSeconds = 60f;
 
     private readonly List<SceneObject> _paid = new();
+    private readonly HashSet<SceneObject> _everPaid = new();
     private readonly HashSet<SceneObject> _escaped = new();
     private readonly Chance _choices;
     private bool _liftSeen;
@@ -62,6 +64,15 @@ public sealed class ScriptedPlayer : IDisposable
 
     /// <summary>Physics steps run by the player so far.</summary>
     public long Steps { get; private set; }
+
+    /// <summary>Payouts seen so far, repeats included.</summary>
+    public int Payouts { get; private set; }
+
+    /// <summary>Payouts by a prize that had already paid since the player began.</summary>
+    public int RepeatPayouts { get; private set; }
+
+    /// <summary>Whether the prize has paid since the player began.</summary>
+    public bool HasPaid(SceneObject prize) => _everPaid.Contains(prize);
 
     /// <summary>Runs frames (one physics step each) until the claw is steering; false if that took longer than <paramref name="maxSeconds"/>.</summary>
     public bool WaitUntilSteering(float maxSeconds = CycleLimitSeconds) => RunUntil(() => Claw.Phase == ClawPhase.Steering, maxSeconds);
@@ -154,6 +165,15 @@ public sealed class ScriptedPlayer : IDisposable
         return reachable;
     }
 
+    /// <summary>The prizes in play that lie inside the chute, on or above its stopper.</summary>
+    public List<SceneObject> PrizesInChute()
+    {
+        var inChute = new List<SceneObject>();
+        foreach (var prize in Machine.Prizes)
+            if (prize.ActiveInHierarchy && Machine.IsInChute(prize.Transform.Position)) inChute.Add(prize);
+        return inChute;
+    }
+
     public void Dispose() => PrizePayout.Paid -= OnPaid;
 
     private SceneObject? PickTarget()
@@ -211,6 +231,8 @@ public sealed class ScriptedPlayer : IDisposable
 
     private void OnPaid(SceneObject prize, int coins)
     {
+        Payouts++;
+        if (!_everPaid.Add(prize)) RepeatPayouts++;
         if (!_paid.Contains(prize)) _paid.Add(prize);
     }
 }

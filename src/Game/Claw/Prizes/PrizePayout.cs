@@ -23,8 +23,7 @@ public static class PrizePayout
         if (!InPlay(prize) || !IsStopper(contact)) return;
         PayMissionPrize(100, cashingSound, soundSource);
         prize.Owner.Active = false;
-        var store = prize.Engine.Store;
-        MissionLadder.RunSteps(store, 1, MissionLadder.StepCount);
+        MissionLadder.RunForHundredCoinPrize(prize.Engine.Store);
         Paid?.Invoke(prize.Owner, 100);
     }
 
@@ -34,9 +33,7 @@ public static class PrizePayout
         if (!InPlay(prize) || !IsStopper(contact)) return;
         PayMissionPrize(200, cashingSound, soundSource);
         prize.Owner.Active = false;
-        var store = prize.Engine.Store;
-        MissionLadder.Step(store, 10, skipTargetMoneyTest: true);
-        MissionLadder.RunSteps(store, 11, MissionLadder.StepCount);
+        MissionLadder.RunForTwoHundredCoinPrize(prize.Engine.Store);
         Paid?.Invoke(prize.Owner, 200);
     }
 
@@ -46,7 +43,7 @@ public static class PrizePayout
         if (!InPlay(prize)) return;
         var pays = IsStopper(contact);
         if (pays) PayMissionPrize(300, cashingSound, soundSource);
-        MissionLadder.RunSteps(prize.Engine.Store, 13, MissionLadder.StepCount);
+        MissionLadder.RunForThreeHundredCoinPrize(prize.Engine.Store);
         if (pays) Paid?.Invoke(prize.Owner, 300);
     }
 
