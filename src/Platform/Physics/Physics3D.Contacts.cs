@@ -22,13 +22,25 @@ public sealed partial class Physics3D
 
     private readonly record struct Overlap(SimBody A, SimBody B, Vector3 Point);
 
+    /// <summary>Two bodies whose last touching shapes the engine let go while they still lie within <see cref="ContactBreakDistance"/>.</summary>
+    private readonly record struct Parting(BodyPair Pair, SimBody A, SimBody B, Vector3 Point);
+
     private readonly List<PendingContact> _pending = new();
     // Touching shape pairs per pair of bodies: the engine reports every shape pair on its own.
     private readonly Dictionary<BodyPair, int> _touching = new();
+    private readonly List<Parting> _parting = new();
     private Dictionary<BodyPair, Overlap> _overlaps = new();
     private Dictionary<BodyPair, Overlap> _overlapsNow = new();
     private readonly List<BodyPair> _newOverlaps = new();
     private int _triggerShapes;
+
+    /// <summary>How far apart two bodies must be before a contact between them ends.</summary>
+    /// <remarks>
+    /// The engine drops a contact as soon as the shapes part by a hair, which a landing body does for a step or two when
+    /// it rebounds a few millimetres or tips onto its side. A contact whose bodies stay closer than this goes on,
+    /// and touching again within it is no new contact; the end comes at the first step at which they are farther apart.
+    /// </remarks>
+    public float ContactBreakDistance { get; set; } = 0.05f;
 
     /// <summary>Called by the engine during the step, once per shape pair that begins or ends touching.</summary>
     internal void RecordContact(Arbiter arbiter, bool begin)
@@ -58,7 +70,7 @@ public sealed partial class Physics3D
                 case HookKind.Begin:
                     _touching.TryGetValue(pair, out var count);
                     _touching[pair] = count + 1;
-                    if (count > 0) continue;
+                    if (count > 0 || StopParting(pair)) continue;
                     break;
                 case HookKind.End:
                     if (!_touching.TryGetValue(pair, out var left)) continue;
@@ -68,12 +80,65 @@ public sealed partial class Physics3D
                         continue;
                     }
                     _touching.Remove(pair);
+                    if (!FarApart(a, b))
+                    {
+                        _parting.Add(new Parting(pair, a, b, point));
+                        continue;
+                    }
                     break;
             }
-            Deliver(a, b, kind, point, relative);
-            if (!b.Gone) Deliver(b, a, kind, point, -relative);
+            DeliverBoth(a, b, kind, point, relative);
         }
         _pending.Clear();
+        EndPartedContacts();
+    }
+
+    /// <summary>Ends the contacts of the parting pairs that have come farther apart than the break distance.</summary>
+    private void EndPartedContacts()
+    {
+        for (var i = _parting.Count - 1; i >= 0; i--)
+        {
+            if (i >= _parting.Count) continue;
+            var (_, a, b, point) = _parting[i];
+            var gone = a.Gone || b.Gone;
+            if (!gone && !FarApart(a, b)) continue;
+            _parting.RemoveAt(i);
+            if (!gone) DeliverBoth(a, b, HookKind.End, point, ToVector(a.Body.Velocity - b.Body.Velocity));
+        }
+    }
+
+    /// <summary>A pair that touches again while parting goes on with its contact; true if it was parting.</summary>
+    private bool StopParting(BodyPair pair)
+    {
+        for (var i = 0; i < _parting.Count; i++)
+        {
+            if (_parting[i].Pair != pair) continue;
+            _parting.RemoveAt(i);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>Whether every shape of one body lies farther than the break distance from every shape of the other.</summary>
+    private bool FarApart(SimBody a, SimBody b)
+    {
+        var (bodyA, bodyB) = (a.Body, b.Body);
+        var (orientationA, orientationB) = (bodyA.Orientation, bodyB.Orientation);
+        var (positionA, positionB) = (bodyA.Position, bodyB.Position);
+        foreach (var shapeA in a.Shapes)
+        foreach (var shapeB in b.Shapes)
+        {
+            if (!NarrowPhase.Distance(shapeA, shapeB, orientationA, orientationB, positionA, positionB,
+                    out _, out _, out _, out var distance) || distance <= ContactBreakDistance)
+                return false;
+        }
+        return true;
+    }
+
+    private static void DeliverBoth(SimBody a, SimBody b, HookKind kind, Vector3 point, Vector3 relative)
+    {
+        Deliver(a, b, kind, point, relative);
+        if (!b.Gone) Deliver(b, a, kind, point, -relative);
     }
 
     private static void Deliver(SimBody to, SimBody other, HookKind kind, Vector3 point, Vector3 relativeVelocity)
@@ -111,6 +176,8 @@ public sealed partial class Physics3D
     {
         foreach (var pair in _touching.Keys)
             if (pair.Has(sim)) _touching.Remove(pair);
+        for (var i = _parting.Count - 1; i >= 0; i--)
+            if (_parting[i].Pair.Has(sim)) _parting.RemoveAt(i);
     }
 
     // ---- Triggers ----
