@@ -42,7 +42,7 @@ internal static class MissionAudit
         {
             if (MissionLadder.TargetOf(n) != target) continue;
             if (TryAhead(store => MissionLadder.Step(store, n))) return true;
-            if (n == 10 && TryAhead(store => MissionLadder.Step(store, n, skipTargetMoneyTest: true))) return true;
+            if (n == 10 && TryAhead(store => MissionLadder.Step(store, n, orEarlierTarget: true))) return true;
         }
         return false;
     }
