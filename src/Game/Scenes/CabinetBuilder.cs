@@ -46,16 +46,25 @@ public static class CabinetBuilder
         return new Cabinet(root, stopper, cashSource);
     }
 
-    /// <summary>Four panels around the space under the pit (the chute's shaft runs down inside), a plinth and the prize door.</summary>
+    /// <summary>Four panels around the space under the pit (the chute and the prize tray lie inside), a plinth and the prize window.</summary>
+    /// <remarks>The front panel frames the prize window, through which the player sees the prize tray and the prizes won.</remarks>
     private static Mesh LowerBody(Material frame, Material dark)
     {
         var depth = OuterHalf - PitHalf;
         var height = -Ground;
         var midY = Ground / 2;
         var sideZ = (PitHalf + OuterHalf) / 2;
-        var chuteX = -PitHalf + ChuteWidth / 2;
+        var (window, glass) = (PrizeWindow, new Material(Color.FromArgb(60, 200, 235, 255)) { Name = "PrizeWindow", Transparent = true, Shininess = 120, Specular = 1f });
+        var windowMid = (window.Min + window.Max) / 2;
+        var windowSize = window.Max - window.Min;
+        var front = -OuterHalf;
+        const float bar = 0.06f;
         return Mesh.Composite(
-            new MeshPart(Mesh.Box(OuterHalf * 2, height, depth), new Vector3(0, midY, -sideZ)),
+            // The front panel around the window: left and right of it full height, above and below it between.
+            new MeshPart(Mesh.Box(window.Min.X + OuterHalf, height, depth), new Vector3((window.Min.X - OuterHalf) / 2, midY, -sideZ)),
+            new MeshPart(Mesh.Box(OuterHalf - window.Max.X, height, depth), new Vector3((window.Max.X + OuterHalf) / 2, midY, -sideZ)),
+            new MeshPart(Mesh.Box(windowSize.X, -window.Max.Y, depth), new Vector3(windowMid.X, window.Max.Y / 2, -sideZ)),
+            new MeshPart(Mesh.Box(windowSize.X, window.Min.Y - Ground, depth), new Vector3(windowMid.X, (window.Min.Y + Ground) / 2, -sideZ)),
             new MeshPart(Mesh.Box(OuterHalf * 2, height, depth), new Vector3(0, midY, sideZ)),
             new MeshPart(Mesh.Box(depth, height, PitHalf * 2), new Vector3(-sideZ, midY, 0)),
             new MeshPart(Mesh.Box(depth, height, PitHalf * 2), new Vector3(sideZ, midY, 0)),
@@ -66,11 +75,17 @@ public static class CabinetBuilder
             new MeshPart(Mesh.Box(OuterHalf * 2 + 0.06f, 0.12f, depth + 0.06f), new Vector3(0, TrimY, sideZ), material: frame),
             new MeshPart(Mesh.Box(depth + 0.06f, 0.12f, PitHalf * 2), new Vector3(-sideZ, TrimY, 0), material: frame),
             new MeshPart(Mesh.Box(depth + 0.06f, 0.12f, PitHalf * 2), new Vector3(sideZ, TrimY, 0), material: frame),
-            // The prize door under the chute, framed.
-            new MeshPart(Mesh.Box(1.3f, 1.0f, 0.04f), new Vector3(chuteX, -2.1f, -OuterHalf - 0.02f), material: frame),
-            new MeshPart(Mesh.Box(1.1f, 0.8f, 0.05f), new Vector3(chuteX, -2.1f, -OuterHalf - 0.03f), material: dark),
-            new MeshPart(Mesh.Box(1.0f, 0.08f, 0.08f), new Vector3(chuteX, -1.78f, -OuterHalf - 0.08f), material: frame));
+            // The prize window's frame and pane, set into the front.
+            new MeshPart(Mesh.Box(windowSize.X + 2 * bar, bar, 0.06f), new Vector3(windowMid.X, window.Max.Y + bar / 2, front - 0.02f), material: frame),
+            new MeshPart(Mesh.Box(windowSize.X + 2 * bar, bar, 0.06f), new Vector3(windowMid.X, window.Min.Y - bar / 2, front - 0.02f), material: frame),
+            new MeshPart(Mesh.Box(bar, windowSize.Y, 0.06f), new Vector3(window.Min.X - bar / 2, windowMid.Y, front - 0.02f), material: frame),
+            new MeshPart(Mesh.Box(bar, windowSize.Y, 0.06f), new Vector3(window.Max.X + bar / 2, windowMid.Y, front - 0.02f), material: frame),
+            new MeshPart(Mesh.Box(windowSize.X, windowSize.Y, 0.01f), new Vector3(windowMid.X, windowMid.Y, front + 0.02f), material: glass));
     }
+
+    /// <summary>The prize window in the front panel, in front of the prize tray: its lower left corner and its upper right (z unused).</summary>
+    private static (Vector3 Min, Vector3 Max) PrizeWindow =>
+        (new Vector3(ChuteEdge + 0.1f, TrayFloorLow - 0.1f, 0), new Vector3(PitHalf - 0.1f, -FloorThickness - 0.12f, 0));
 
     private static void BuildPitFloor(Scene scene, SceneObject root, MachineLook look)
     {
@@ -121,42 +136,96 @@ public static class CabinetBuilder
 
     private static void Box(SceneObject owner, Vector3 size, Vector3 centre) => owner.Add(new BoxCollider { Size = size, Center = centre });
 
-    /// <summary>The chute in the left-front corner: a shaft down to the stopper, with a lip on its two sides that face the pit.</summary>
+    /// <summary>The chute in the left-front corner and the prize tray it empties into, under the pit floor along the front.</summary>
+    /// <remarks>
+    /// The chute's shaft has a lip on its two sides that face the pit. Its bottom is the stopper, a polished plate that slopes
+    /// down towards the pit side: a prize lands on it, pays, slides off its lower end under the pit floor and drops into the
+    /// tray, whose polished floor slopes on down to the right wall, so nothing is left lying in the chute and the tray
+    /// fills from its far end. Under the stopper the corner is solid down to the ground.
+    /// </remarks>
     private static SceneObject BuildChute(Scene scene, SceneObject root, Material accent, Material frame, Material dark)
     {
-        var shaftBottom = StopperTop - 0.3f;
-        var wallHeight = LipHeight - shaftBottom;
-        var wallMid = (LipHeight + shaftBottom) / 2;
         var length = ChuteWidth + LipThickness;
         var along = -PitHalf + length / 2;
         var across = ChuteEdge + LipThickness / 2;
-        var alongX = new Vector3(length, wallHeight, LipThickness);
-        var alongZ = new Vector3(LipThickness, wallHeight, length);
+        var corner = -PitHalf + ChuteWidth / 2;
+        var underFloor = -FloorThickness;
 
         var chute = scene.Create("Chute", root.Transform);
-        chute.Add(new BoxCollider { Size = alongZ, Center = new Vector3(across, wallMid, along) });
-        chute.Add(new BoxCollider { Size = alongX, Center = new Vector3(along, wallMid, across) });
-        // Clear tinted acrylic above the floor, so the player sees down into the dark shaft.
+        // The side along z ends at the pit floor's underside: below it is the way out to the tray.
+        chute.Add(new BoxCollider { Size = new Vector3(LipThickness, LipHeight - underFloor, length), Center = new Vector3(across, (LipHeight + underFloor) / 2, along) });
+        // The side along x goes down to the ground, and on under the pit floor it is the tray's back.
+        chute.Add(new BoxCollider { Size = new Vector3(length, LipHeight - Ground, LipThickness), Center = new Vector3(along, (LipHeight + Ground) / 2, across) });
+        chute.Add(new BoxCollider { Size = new Vector3(PitHalf - ChuteEdge, underFloor - Ground, LipThickness), Center = new Vector3((ChuteEdge + PitHalf) / 2, (underFloor + Ground) / 2, across) });
+        var (stopperPose, stopperSize) = SlopedPlate(-PitHalf, StopperHigh, ChuteEdge, StopperLow, StopperThickness, ChuteWidth, corner);
+        chute.Add(new BoxCollider { Size = new Vector3(ChuteWidth, ChuteBaseTop - Ground, ChuteWidth), Center = new Vector3(corner, (ChuteBaseTop + Ground) / 2, corner) });
+
+        // Clear tinted acrylic above the floor, so the player sees down into the shaft.
         var acrylic = new Material(Color.FromArgb(120, accent.Color.R, accent.Color.G, accent.Color.B)) { Name = "Acrylic", Transparent = true, Shininess = 100, Specular = 0.9f };
         var rim = 0.05f;
-        var shaftDepth = -shaftBottom;
         var lining = 0.02f;
+        var shaftBottom = StopperLow - StopperThickness;
+        var shaftDepth = -shaftBottom;
         chute.Add(new MeshRenderer(Mesh.Composite(
             new MeshPart(Mesh.Box(LipThickness, LipHeight, length), new Vector3(across, LipHeight / 2, along), material: acrylic),
             new MeshPart(Mesh.Box(length, LipHeight, LipThickness), new Vector3(along, LipHeight / 2, across), material: acrylic),
             new MeshPart(Mesh.Box(LipThickness + rim, rim, length + rim), new Vector3(across, LipHeight, along), material: frame),
             new MeshPart(Mesh.Box(length + rim, rim, LipThickness + rim), new Vector3(along, LipHeight, across), material: frame),
-            // The shaft below the floor, lined dark on all four sides so it reads as a hole.
-            new MeshPart(Mesh.Box(lining, shaftDepth, ChuteWidth), new Vector3(-PitHalf + lining / 2, shaftBottom / 2, -PitHalf + ChuteWidth / 2)),
-            new MeshPart(Mesh.Box(ChuteWidth, shaftDepth, lining), new Vector3(-PitHalf + ChuteWidth / 2, shaftBottom / 2, -PitHalf + lining / 2)),
-            new MeshPart(Mesh.Box(lining, shaftDepth, ChuteWidth), new Vector3(ChuteEdge - lining / 2, shaftBottom / 2, -PitHalf + ChuteWidth / 2)),
-            new MeshPart(Mesh.Box(ChuteWidth, shaftDepth, lining), new Vector3(-PitHalf + ChuteWidth / 2, shaftBottom / 2, ChuteEdge - lining / 2))), dark));
+            // The shaft below the floor, lined dark on three sides; the fourth is the way out under the pit floor.
+            new MeshPart(Mesh.Box(lining, shaftDepth, ChuteWidth), new Vector3(-PitHalf + lining / 2, shaftBottom / 2, corner)),
+            new MeshPart(Mesh.Box(ChuteWidth, shaftDepth, lining), new Vector3(corner, shaftBottom / 2, -PitHalf + lining / 2)),
+            new MeshPart(Mesh.Box(ChuteWidth, shaftDepth, lining), new Vector3(corner, shaftBottom / 2, ChuteEdge - lining / 2)),
+            new MeshPart(Mesh.Box(lining, FloorThickness, ChuteWidth), new Vector3(ChuteEdge - lining / 2, underFloor / 2, corner))), dark));
 
         var stopper = scene.Create("Stopper", root.Transform);
-        stopper.Transform.LocalPosition = new Vector3(-PitHalf + ChuteWidth / 2, StopperTop - 0.15f, -PitHalf + ChuteWidth / 2);
-        stopper.Add(new BoxCollider { Size = new Vector3(ChuteWidth, 0.3f, ChuteWidth) });
-        stopper.Add(new MeshRenderer(Mesh.Box(ChuteWidth, 0.3f, ChuteWidth), dark));
+        stopper.Transform.LocalPosition = stopperPose.Position;
+        stopper.Transform.LocalRotation = stopperPose.Rotation;
+        stopper.Add(new BoxCollider { Size = stopperSize });
+        stopper.Add(new PhysicsBody { Kind = BodyKind.Static, ContactFriction = ChuteFriction });
+        stopper.Add(new MeshRenderer(Mesh.Box(stopperSize), frame));
+
+        BuildPrizeTray(scene, root, dark);
         return stopper;
+    }
+
+    private const float StopperThickness = 0.15f;
+
+    /// <summary>Top of the solid corner under the stopper, just below the stopper's lower end.</summary>
+    private const float ChuteBaseTop = StopperLow - StopperThickness - 0.05f;
+
+    /// <summary>The tray's polished floor from under the stopper's lower end to the right wall, and its lining.</summary>
+    private static void BuildPrizeTray(Scene scene, SceneObject root, Material dark)
+    {
+        var (min, max) = PrizeTray;
+        var depth = max.Z - min.Z;
+        var middleZ = (min.Z + max.Z) / 2;
+        var (pose, size) = SlopedPlate(ChuteEdge, TrayFloorHigh, PitHalf, TrayFloorLow, 0.1f, depth, middleZ);
+        var tray = scene.Create("PrizeTray", root.Transform);
+        tray.Transform.LocalPosition = pose.Position;
+        tray.Transform.LocalRotation = pose.Rotation;
+        tray.Add(new BoxCollider { Size = size });
+        tray.Add(new PhysicsBody { Kind = BodyKind.Static, ContactFriction = ChuteFriction });
+        var lining = new Material(Color.FromArgb(255, 52, 46, 66)) { Name = "TrayLining", Specular = 0.2f };
+        tray.Add(new MeshRenderer(Mesh.Box(size), lining));
+
+        // What the prize window shows around the prizes: the tray's back and the chute's solid corner at its left.
+        var height = -FloorThickness - TrayFloorLow;
+        var midY = (-FloorThickness + TrayFloorLow) / 2;
+        scene.Create("TrayLining", root.Transform).Add(new MeshRenderer(Mesh.Composite(
+            new MeshPart(Mesh.Box(max.X - min.X, height, 0.02f), new Vector3((min.X + max.X) / 2, midY, max.Z - 0.01f)),
+            new MeshPart(Mesh.Box(0.02f, ChuteBaseTop - TrayFloorLow, depth), new Vector3(min.X + 0.01f, (ChuteBaseTop + TrayFloorLow) / 2, middleZ))), dark));
+    }
+
+    /// <summary>The pose and size of a plate whose top face runs across x from (x0, y0) to (x1, y1), <paramref name="width"/> wide in z.</summary>
+    private static ((Vector3 Position, Quaternion Rotation) Pose, Vector3 Size) SlopedPlate(float x0, float y0, float x1, float y1, float thickness, float width, float z)
+    {
+        var run = x1 - x0;
+        var drop = y0 - y1;
+        var angle = MathF.Atan2(drop, run);
+        var normal = new Vector3(MathF.Sin(angle), MathF.Cos(angle), 0);
+        var topMiddle = new Vector3((x0 + x1) / 2, (y0 + y1) / 2, z);
+        var size = new Vector3(MathF.Sqrt(run * run + drop * drop), thickness, width);
+        return ((topMiddle - normal * (thickness / 2), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -angle)), size);
     }
 
     /// <summary>Glass on all four sides with a frame of pillars and rails.</summary>

@@ -50,6 +50,8 @@ public static class MachineScene
             ChuteMin = new Vector2(-PitHalf, -PitHalf),
             ChuteMax = new Vector2(ChuteEdge, ChuteEdge),
             ChuteTop = LipHeight,
+            TrayMin = PrizeTray.Min,
+            TrayMax = PrizeTray.Max,
         });
         parts.Prizes.AddRange(MachinePrizes.FillPit(scene, look, cabinet.CashSource, prizeSeed));
 

@@ -19,7 +19,8 @@ public sealed record DropResult(Vector2 DroppedAt, SceneObject? Target, bool Lif
 /// <summary>Plays a claw machine in a headless engine as a player would: steers with the arrow keys, taps the drop key, waits for the cycle.</summary>
 /// <remarks>
 /// <para>The player runs one physics step per frame and, after every step, checks that every prize still in play is
-/// inside the cabinet and not sunk into the pit floor; what it finds is kept in <see cref="Escapes"/>.</para>
+/// inside the cabinet and not sunk into the pit floor (the chute and the prize tray under it lie lower); what it finds
+/// is kept in <see cref="Escapes"/>.</para>
 /// <para>It listens to <see cref="PrizePayout.Paid"/> for the prizes that reach the stopper, and counts a payout by a prize
 /// that had paid before in this scene as a repeat; dispose it to stop listening.</para>
 /// </remarks>
@@ -218,7 +219,7 @@ public sealed class ScriptedPlayer : IDisposable
             var p = prize.Transform.Position;
             string? problem = null;
             if (!Machine.IsInside(p)) problem = "left the cabinet";
-            else if (p.Y < -0.02f && !Machine.IsOverChute(p)) problem = "sank into the pit floor";
+            else if (p.Y < -0.02f && !Machine.IsOverChute(p) && !Machine.IsInTray(p)) problem = "sank into the pit floor";
             if (problem is not null)
             {
                 _escaped.Add(prize);

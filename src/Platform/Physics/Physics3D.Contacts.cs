@@ -22,8 +22,9 @@ public sealed partial class Physics3D
 
     private readonly record struct Overlap(SimBody A, SimBody B, Vector3 Point);
 
-    /// <summary>Two bodies whose last touching shapes the engine let go while they still lie within <see cref="ContactBreakDistance"/>.</summary>
-    private readonly record struct Parting(BodyPair Pair, SimBody A, SimBody B, Vector3 Point);
+    /// <summary>Two bodies whose last touching shapes the engine let go, until they have been apart long enough for the contact to end.</summary>
+    /// <param name="ApartSince">Game time since which they have lain farther apart than the break distance; NaN while they are closer.</param>
+    private readonly record struct Parting(BodyPair Pair, SimBody A, SimBody B, Vector3 Point, double ApartSince);
 
     private readonly List<PendingContact> _pending = new();
     // Touching shape pairs per pair of bodies: the engine reports every shape pair on its own.
@@ -34,19 +35,25 @@ public sealed partial class Physics3D
     private readonly List<BodyPair> _newOverlaps = new();
     private int _triggerShapes;
 
-    /// <summary>How far apart two bodies must be before a contact between them ends.</summary>
+    /// <summary>How far apart two bodies must be before a contact between them can end.</summary>
     /// <remarks>
     /// The engine drops a contact as soon as the shapes part by a hair, which a landing body does for a step or two when
-    /// it rebounds a few millimetres or tips onto its side. A contact whose bodies stay closer than this goes on,
-    /// and touching again within it is no new contact; the end comes at the first step at which they are farther apart.
+    /// it rebounds a few millimetres or tips onto its side. A contact ends only once its bodies have lain farther apart
+    /// than this for <see cref="ContactBreakTime"/>; touching again before that is no new contact.
     /// </remarks>
     public float ContactBreakDistance { get; set; } = 0.05f;
+
+    /// <summary>How long two bodies must stay farther apart than <see cref="ContactBreakDistance"/> before their contact ends, in seconds.</summary>
+    /// <remarks>Long enough for a body that tumbles as it lands to come down again within one contact.</remarks>
+    public float ContactBreakTime { get; set; } = 0.1f;
 
     /// <summary>Called by the engine during the step, once per shape pair that begins or ends touching.</summary>
     internal void RecordContact(Arbiter arbiter, bool begin)
     {
         if (arbiter.Body1.Tag is not SimBody a || arbiter.Body2.Tag is not SimBody b) return;
         ref var data = ref arbiter.Handle.Data;
+        // The engine gives a new contact the larger of the two frictions; a body with its own friction overrides that.
+        if (begin && OwnFriction(a, b) is { } friction) data.Friction = friction;
         var point = (ToVector(a.Body.Position) + ToVector(b.Body.Position)) * 0.5f;
         var mask = data.UsageMask;
         if ((mask & ContactData.MaskContact0) != 0) point = ToVector(a.Body.Position + data.Contact0.RelativePosition1);
@@ -56,6 +63,14 @@ public sealed partial class Physics3D
         var relative = ToVector(a.Body.Velocity - b.Body.Velocity);
         _pending.Add(new PendingContact(a, b, begin ? HookKind.Begin : HookKind.End, point, relative));
     }
+
+    /// <summary>The friction a contact between two bodies takes from one of them, if either sets its own (the smaller if both do).</summary>
+    private static float? OwnFriction(SimBody a, SimBody b) => (a.Settings?.ContactFriction, b.Settings?.ContactFriction) switch
+    {
+        ({ } x, { } y) => MathF.Min(x, y),
+        ({ } x, null) => x,
+        (null, var y) => y,
+    };
 
     private void DispatchContacts()
     {
@@ -80,12 +95,8 @@ public sealed partial class Physics3D
                         continue;
                     }
                     _touching.Remove(pair);
-                    if (!FarApart(a, b))
-                    {
-                        _parting.Add(new Parting(pair, a, b, point));
-                        continue;
-                    }
-                    break;
+                    _parting.Add(new Parting(pair, a, b, point, double.NaN));
+                    continue;
             }
             DeliverBoth(a, b, kind, point, relative);
         }
@@ -93,17 +104,34 @@ public sealed partial class Physics3D
         EndPartedContacts();
     }
 
-    /// <summary>Ends the contacts of the parting pairs that have come farther apart than the break distance.</summary>
+    /// <summary>Ends the contacts of the parting pairs that have now been apart for the break time.</summary>
     private void EndPartedContacts()
     {
+        var now = _time.FixedTime;
         for (var i = _parting.Count - 1; i >= 0; i--)
         {
             if (i >= _parting.Count) continue;
-            var (_, a, b, point) = _parting[i];
-            var gone = a.Gone || b.Gone;
-            if (!gone && !FarApart(a, b)) continue;
+            var parting = _parting[i];
+            var (a, b) = (parting.A, parting.B);
+            if (a.Gone || b.Gone)
+            {
+                _parting.RemoveAt(i);
+                continue;
+            }
+            if (!FarApart(a, b))
+            {
+                if (!double.IsNaN(parting.ApartSince)) _parting[i] = parting with { ApartSince = double.NaN };
+                continue;
+            }
+            var since = double.IsNaN(parting.ApartSince) ? now : parting.ApartSince;
+            // The step that finds them apart counts as one step of the break time.
+            if (now - since + _time.FixedDeltaTime < ContactBreakTime - 1e-6)
+            {
+                _parting[i] = parting with { ApartSince = since };
+                continue;
+            }
             _parting.RemoveAt(i);
-            if (!gone) DeliverBoth(a, b, HookKind.End, point, ToVector(a.Body.Velocity - b.Body.Velocity));
+            DeliverBoth(a, b, HookKind.End, parting.Point, ToVector(a.Body.Velocity - b.Body.Velocity));
         }
     }
 
