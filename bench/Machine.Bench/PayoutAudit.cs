@@ -18,10 +18,11 @@ internal static class PayoutAudit
 {
     private const float SettleSeconds = 3f;
 
-    public static int Run(int drops, int perPit)
+    /// <param name="machine">1 to 3 for one machine, 0 for all three.</param>
+    public static int Run(int drops, int perPit, int machine)
     {
         var faults = 0;
-        foreach (var look in MachineLook.All) faults += RunMachine(look, drops, perPit);
+        foreach (var look in machine == 0 ? MachineLook.All : [MachineLook.All[machine - 1]]) faults += RunMachine(look, drops, perPit);
         return faults == 0 ? 0 : 1;
     }
 
@@ -34,7 +35,8 @@ internal static class PayoutAudit
         LoadSceneButton.TargetMoney = 0;
         MissionManager.Mission = MissionManager.PrizeMission;
 
-        var (run, delivered, payouts, repeats, inChute, neverPaid, escapes) = (0, 0, 0, 0, 0, 0, 0);
+        var (run, delivered, payouts, repeats, inChute, neverPaid) = (0, 0, 0, 0, 0, 0);
+        var escapes = new List<string>();
         // Each mission (phase and target) once, as it read when first found stuck.
         var stuckMissions = new Dictionary<(int, int), string>();
         var lostMissions = new Dictionary<(int, int), string>();
@@ -67,7 +69,7 @@ internal static class PayoutAudit
                 }
                 payouts += player.Payouts;
                 repeats += player.RepeatPayouts;
-                escapes += player.Escapes.Count;
+                escapes.AddRange(player.Escapes.Select(e => $"pit {pit}: {e}"));
             }
         }
         finally
@@ -81,9 +83,10 @@ internal static class PayoutAudit
         Console.WriteLine($"  prizes left in the chute: {inChute}, of which never paid (stuck above the stopper): {neverPaid}");
         Console.WriteLine($"  missions their own step can no longer complete: {stuckMissions.Count}{List(stuckMissions.Values)}");
         Console.WriteLine($"    of which no step at all can complete: {lostMissions.Count}{List(lostMissions.Values)}");
-        Console.WriteLine($"  prizes that left the cabinet or sank into its floor: {escapes}");
+        Console.WriteLine($"  prizes that left the cabinet or sank into its floor: {escapes.Count}");
+        foreach (var e in escapes.Take(5)) Console.WriteLine("    " + e);
         Console.WriteLine($"  counters at the end: Money {LoadSceneButton.Money}, {MissionAudit.Describe()}");
-        return repeats + neverPaid + stuckMissions.Count + escapes;
+        return repeats + neverPaid + stuckMissions.Count + escapes.Count;
     }
 
     private static string List(IEnumerable<string> missions) => missions.Any() ? " (" + string.Join(", ", missions.Take(6)) + ")" : "";

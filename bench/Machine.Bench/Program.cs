@@ -8,9 +8,9 @@ using ClawCrane.Platform;
 // ever leaves the cabinet, and what a physics step costs.
 //   dotnet run -c Release --project bench/Machine.Bench -- [aimed] [random] [machine 1-3] [drops per fresh pit]
 // Or counts the payout faults of aimed drops on every machine (repeat payouts, prizes left in the chute, stuck missions):
-//   dotnet run -c Release --project bench/Machine.Bench -- payouts [drops per machine] [drops per fresh pit]
+//   dotnet run -c Release --project bench/Machine.Bench -- payouts [drops per machine] [drops per fresh pit] [machine 1-3, all if left out]
 if (args.Length > 0 && args[0] == "payouts")
-    return PayoutAudit.Run(args.Length > 1 ? int.Parse(args[1]) : 300, args.Length > 2 ? int.Parse(args[2]) : 10);
+    return PayoutAudit.Run(args.Length > 1 ? int.Parse(args[1]) : 300, args.Length > 2 ? int.Parse(args[2]) : 10, args.Length > 3 ? int.Parse(args[3]) : 0);
 
 var aimed = args.Length > 0 ? int.Parse(args[0]) : 200;
 var random = args.Length > 1 ? int.Parse(args[1]) : 200;

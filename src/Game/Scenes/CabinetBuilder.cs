@@ -105,17 +105,35 @@ public static class CabinetBuilder
         var sideCentre = new Vector3(-PitHalf + ChuteWidth / 2, -FloorThickness / 2, (ChuteEdge + PitHalf) / 2);
 
         var pit = scene.Create("PitFloor", root.Transform);
-        Slab(scene, pit, "Floor", main, mainCentre, new Material { Name = "PitFloor", Texture = tiles, TextureScale = new Vector2(main.X, main.Z) / 0.75f, Specular = 0.25f });
-        Slab(scene, pit, "FloorBySide", side, sideCentre, new Material { Name = "PitFloorSide", Texture = tiles, TextureScale = new Vector2(side.X, side.Z) / 0.75f, Specular = 0.25f });
+        var mainSlab = Slab(scene, pit, "Floor", main, mainCentre, new Material { Name = "PitFloor", Texture = tiles, TextureScale = new Vector2(main.X, main.Z) / 0.75f, Specular = 0.25f });
+        var sideSlab = Slab(scene, pit, "FloorBySide", side, sideCentre, new Material { Name = "PitFloorSide", Texture = tiles, TextureScale = new Vector2(side.X, side.Z) / 0.75f, Specular = 0.25f });
+
+        // Solid under the slabs, so that a prize the claw presses down is not pushed through a thin floor; only over the
+        // way from the chute into the tray does the floor stay thin.
+        var exitEnd = ChuteEdge + ChuteExitLength;
+        Solid(mainSlab, new Vector3(exitEnd, -FloorSolidDepth, -PitHalf), new Vector3(PitHalf, -FloorThickness, PitHalf));
+        Solid(mainSlab, new Vector3(ChuteEdge, -FloorSolidDepth, ChuteEdge), new Vector3(exitEnd, -FloorThickness, PitHalf));
+        Solid(sideSlab, new Vector3(-PitHalf, -FloorSolidDepth, ChuteEdge), new Vector3(ChuteEdge, -FloorThickness, PitHalf));
     }
 
-    private static void Slab(Scene scene, SceneObject parent, string name, Vector3 size, Vector3 centre, Material material)
+    /// <summary>How far from the chute the floor over the tray stays thin: a prize coming off the stopper has dropped clear of the solid by then.</summary>
+    private const float ChuteExitLength = 1f;
+
+    /// <summary>Depth of the solid under the pit floor away from the chute's exit.</summary>
+    private const float FloorSolidDepth = 0.4f;
+
+    private static SceneObject Slab(Scene scene, SceneObject parent, string name, Vector3 size, Vector3 centre, Material material)
     {
         var slab = scene.Create(name, parent.Transform);
         slab.Transform.LocalPosition = centre;
         slab.Add(new BoxCollider { Size = size });
         slab.Add(new MeshRenderer(Mesh.Box(size), material));
+        return slab;
     }
+
+    /// <summary>A box collider on <paramref name="slab"/> filling the box from <paramref name="min"/> to <paramref name="max"/> (cabinet space).</summary>
+    private static void Solid(SceneObject slab, Vector3 min, Vector3 max) =>
+        slab.Add(new BoxCollider { Size = max - min, Center = (min + max) / 2 - slab.Transform.LocalPosition });
 
     /// <summary>The walls and ceiling the prizes meet, thick enough that nothing passes between two steps.</summary>
     private static void BuildWalls(Scene scene, SceneObject root)
@@ -154,9 +172,9 @@ public static class CabinetBuilder
         var chute = scene.Create("Chute", root.Transform);
         // The side along z ends at the pit floor's underside: below it is the way out to the tray.
         chute.Add(new BoxCollider { Size = new Vector3(LipThickness, LipHeight - underFloor, length), Center = new Vector3(across, (LipHeight + underFloor) / 2, along) });
-        // The side along x goes down to the ground, and on under the pit floor it is the tray's back.
-        chute.Add(new BoxCollider { Size = new Vector3(length, LipHeight - Ground, LipThickness), Center = new Vector3(along, (LipHeight + Ground) / 2, across) });
-        chute.Add(new BoxCollider { Size = new Vector3(PitHalf - ChuteEdge, underFloor - Ground, LipThickness), Center = new Vector3((ChuteEdge + PitHalf) / 2, (underFloor + Ground) / 2, across) });
+        // The side along x goes on down to the ground, closing the chute at the back.
+        chute.Add(new BoxCollider { Size = new Vector3(length, LipHeight - underFloor, LipThickness), Center = new Vector3(along, (LipHeight + underFloor) / 2, across) });
+        chute.Add(new BoxCollider { Size = new Vector3(ChuteWidth, underFloor - Ground, LipThickness), Center = new Vector3(corner, (underFloor + Ground) / 2, across) });
         var (stopperPose, stopperSize) = SlopedPlate(-PitHalf, StopperHigh, ChuteEdge, StopperLow, StopperThickness, ChuteWidth, corner);
         chute.Add(new BoxCollider { Size = new Vector3(ChuteWidth, ChuteBaseTop - Ground, ChuteWidth), Center = new Vector3(corner, (ChuteBaseTop + Ground) / 2, corner) });
 
@@ -193,7 +211,7 @@ public static class CabinetBuilder
     /// <summary>Top of the solid corner under the stopper, just below the stopper's lower end.</summary>
     private const float ChuteBaseTop = StopperLow - StopperThickness - 0.05f;
 
-    /// <summary>The tray's polished floor from under the stopper's lower end to the right wall, and its lining.</summary>
+    /// <summary>The tray's polished floor from under the stopper's lower end to the right wall, its walls and its lining.</summary>
     private static void BuildPrizeTray(Scene scene, SceneObject root, Material dark)
     {
         var (min, max) = PrizeTray;
@@ -201,6 +219,12 @@ public static class CabinetBuilder
         var middleZ = (min.Z + max.Z) / 2;
         var (pose, size) = SlopedPlate(ChuteEdge, TrayFloorHigh, PitHalf, TrayFloorLow, 0.1f, depth, middleZ);
         var tray = scene.Create("PrizeTray", root.Transform);
+        // Its back, and its left side behind the chute.
+        var wallHeight = -FloorThickness - Ground;
+        var wallMid = (-FloorThickness + Ground) / 2;
+        var walls = scene.Create("PrizeTrayWalls", root.Transform);
+        walls.Add(new BoxCollider { Size = new Vector3(max.X - min.X, wallHeight, LipThickness), Center = new Vector3((min.X + max.X) / 2, wallMid, max.Z + LipThickness / 2) });
+        walls.Add(new BoxCollider { Size = new Vector3(LipThickness, wallHeight, max.Z - ChuteEdge), Center = new Vector3(min.X - LipThickness / 2, wallMid, (ChuteEdge + max.Z) / 2) });
         tray.Transform.LocalPosition = pose.Position;
         tray.Transform.LocalRotation = pose.Rotation;
         tray.Add(new BoxCollider { Size = size });
@@ -208,12 +232,14 @@ public static class CabinetBuilder
         var lining = new Material(Color.FromArgb(255, 52, 46, 66)) { Name = "TrayLining", Specular = 0.2f };
         tray.Add(new MeshRenderer(Mesh.Box(size), lining));
 
-        // What the prize window shows around the prizes: the tray's back and the chute's solid corner at its left.
+        // What the prize window shows around the prizes: the tray's back, and at its left the chute's solid corner and the wall behind it.
         var height = -FloorThickness - TrayFloorLow;
         var midY = (-FloorThickness + TrayFloorLow) / 2;
-        scene.Create("TrayLining", root.Transform).Add(new MeshRenderer(Mesh.Composite(
+        var besideChute = ChuteEdge + PitHalf;
+        walls.Add(new MeshRenderer(Mesh.Composite(
             new MeshPart(Mesh.Box(max.X - min.X, height, 0.02f), new Vector3((min.X + max.X) / 2, midY, max.Z - 0.01f)),
-            new MeshPart(Mesh.Box(0.02f, ChuteBaseTop - TrayFloorLow, depth), new Vector3(min.X + 0.01f, (ChuteBaseTop + TrayFloorLow) / 2, middleZ))), dark));
+            new MeshPart(Mesh.Box(0.02f, ChuteBaseTop - TrayFloorLow, besideChute), new Vector3(min.X + 0.01f, (ChuteBaseTop + TrayFloorLow) / 2, (ChuteEdge - PitHalf) / 2)),
+            new MeshPart(Mesh.Box(0.02f, height, max.Z - ChuteEdge), new Vector3(min.X + 0.01f, midY, (ChuteEdge + max.Z) / 2))), dark));
     }
 
     /// <summary>The pose and size of a plate whose top face runs across x from (x0, y0) to (x1, y1), <paramref name="width"/> wide in z.</summary>

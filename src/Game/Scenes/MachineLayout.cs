@@ -44,6 +44,9 @@ public static class MachineLayout
     public const float TrayFloorHigh = StopperLow - 0.5f;
     public const float TrayFloorLow = TrayFloorHigh - 0.3f;
 
+    /// <summary>Where the prize tray's back wall stands, half way back under the pit.</summary>
+    public const float TrayBack = 0f;
+
     /// <summary>How polished the stopper and the tray's floor are: every prize slides on them.</summary>
     public const float ChuteFriction = 0.05f;
 
@@ -93,7 +96,7 @@ public static class MachineLayout
     public static (Vector3 Min, Vector3 Max) PlayingSpace =>
         (new Vector3(-PitHalf, TrayFloorLow - 0.1f, -PitHalf), new Vector3(PitHalf, GlassTop, PitHalf));
 
-    /// <summary>The prize tray: under the pit floor beside the chute, along the front, from the chute to the right wall.</summary>
+    /// <summary>The prize tray: under the front half of the pit floor, from the chute to the right wall.</summary>
     public static (Vector3 Min, Vector3 Max) PrizeTray =>
-        (new Vector3(ChuteEdge, TrayFloorLow - 0.1f, -PitHalf), new Vector3(PitHalf, -FloorThickness, ChuteEdge));
+        (new Vector3(ChuteEdge, TrayFloorLow - 0.1f, -PitHalf), new Vector3(PitHalf, -FloorThickness, TrayBack));
 }
