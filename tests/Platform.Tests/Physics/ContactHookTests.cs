@@ -113,6 +113,33 @@ public class ContactHookTests
         Assert.Equal(new[] { "begin:Prize", "end:Prize", "begin:Prize" }, stopper.Log().Seen);
     }
 
+    [Theory]
+    [InlineData(2, false)]
+    [InlineData(4, false)]
+    [InlineData(6, true)]
+    [InlineData(15, true)]
+    public void BodiesHeldApartForLessThanTheBreakTimeKeepTheirContact(int stepsApart, bool newContact)
+    {
+        var (host, prize, stopper) = PrizeAbove(Solid.Box, 0.05f);
+        host.Run(2f);
+        var rest = prize.Transform.Position;
+
+        // A tenth of a unit up, held there, then let go just above where it rested.
+        prize.RigidBody().UseGravity = false;
+        for (var i = 0; i < stepsApart; i++)
+        {
+            prize.Transform.Position = rest + new Vector3(0, 0.1f, 0);
+            prize.RigidBody().Velocity = Vector3.Zero;
+            host.Step();
+        }
+        prize.RigidBody().UseGravity = true;
+        prize.Transform.Position = rest + new Vector3(0, 0.01f, 0);
+        host.Run(1f);
+
+        var expected = newContact ? new[] { "begin:Stopper", "end:Stopper", "begin:Stopper" } : new[] { "begin:Stopper" };
+        Assert.Equal(expected, prize.Log().Seen);
+    }
+
     public enum Leaving { Hidden, Destroyed, HidesItselfInItsBeginHook }
 
     [Theory]
