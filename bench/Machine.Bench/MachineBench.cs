@@ -1,5 +1,5 @@
 using ClawCrane.Game.Progress;
-using ClawCrane.Game.Scenes;
+using ClawCrane.Game.Scenes.Machine;
 using ClawCrane.Platform;
 
 internal static class MachineBench

@@ -1,7 +1,8 @@
 using System.Diagnostics;
-using ClawCrane.Game.Claw;
+using ClawCrane.Game.Claw.Missions;
+using ClawCrane.Game.Claw.Prizes;
 using ClawCrane.Game.Progress;
-using ClawCrane.Game.Scenes;
+using ClawCrane.Game.Scenes.Machine;
 using ClawCrane.Game.Testing;
 using ClawCrane.Platform;
 
@@ -47,34 +48,27 @@ internal static class PayoutAudit
             stuckMissions.TryAdd(MissionAudit.Current, MissionAudit.Describe());
             if (!MissionAudit.AnyStepCanComplete()) lostMissions.TryAdd(MissionAudit.Current, MissionAudit.Describe());
         }
-        PrizePayout.Paid += OnPaid;
-        try
+        for (var pit = 0; run < drops; pit++)
         {
-            for (var pit = 0; run < drops; pit++)
+            var host = MachineBench.Load(look, pit);
+            var player = new ScriptedPlayer(host, seed: pit);
+            PayoutFeed.Of(host.Engine).Paid += OnPaid;
+            for (var i = 0; i < perPit && run < drops; i++)
             {
-                var host = MachineBench.Load(look, pit);
-                using var player = new ScriptedPlayer(host, seed: pit);
-                for (var i = 0; i < perPit && run < drops; i++)
-                {
-                    var result = player.AimedDrop();
-                    if (result is null) break;
-                    run++;
-                    if (result.DeliveredAny) delivered++;
-                }
-                player.Run(SettleSeconds);
-                foreach (var prize in player.PrizesInChute())
-                {
-                    inChute++;
-                    if (!player.HasPaid(prize)) neverPaid++;
-                }
-                payouts += player.Payouts;
-                repeats += player.RepeatPayouts;
-                escapes.AddRange(player.Escapes.Select(e => $"pit {pit}: {e}"));
+                var result = player.AimedDrop();
+                if (result is null) break;
+                run++;
+                if (result.DeliveredAny) delivered++;
             }
-        }
-        finally
-        {
-            PrizePayout.Paid -= OnPaid;
+            player.Run(SettleSeconds);
+            foreach (var prize in player.PrizesInChute())
+            {
+                inChute++;
+                if (!player.HasPaid(prize)) neverPaid++;
+            }
+            payouts += player.Payouts;
+            repeats += player.RepeatPayouts;
+            escapes.AddRange(player.Escapes.Select(e => $"pit {pit}: {e}"));
         }
 
         Console.WriteLine($"{look.SceneName}: {run} aimed drops, {perPit} per fresh pit of {look.PrizeCount} prizes ({clock.Elapsed.TotalSeconds:F0} s)");

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using ClawCrane.Game.Progress;
-using ClawCrane.Game.Scenes;
+using ClawCrane.Game.Scenes.Machine;
 using ClawCrane.Game.Testing;
 using ClawCrane.Platform;
 
@@ -40,7 +40,7 @@ return escapes.Count == 0 ? 0 : 1;
     for (var pit = 0; run < drops; pit++)
     {
         var host = Load(pit + (isAimed ? 0 : 1000));
-        using var player = new ScriptedPlayer(host, seed: pit);
+        var player = new ScriptedPlayer(host, seed: pit);
         for (var i = 0; i < perPit && run < drops; i++)
         {
             var result = isAimed ? player.AimedDrop() : player.RandomDrop(choices);

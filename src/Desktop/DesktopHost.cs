@@ -3,6 +3,7 @@ using System.Numerics;
 using ClawCrane.Desktop.Audio;
 using ClawCrane.Desktop.Rendering;
 using ClawCrane.Desktop.Ui;
+using ClawCrane.Game.Scenes;
 using ClawCrane.Platform;
 using Raylib_cs;
 
@@ -17,8 +18,12 @@ namespace ClawCrane.Desktop;
 internal sealed unsafe class DesktopHost
 {
     public const string Title = "Claw Crane";
+    /// <summary>Names the data folder, its environment variable (<c>CLAWCRANE_DATA_DIR</c>) and the log file.</summary>
+    private const string AppName = "ClawCrane";
     private const float FixedStep = 1f / 60f;
     private const int WarmUpFrames = 30;
+    /// <summary>Frames whose cost picks the graphics quality on a first start with a graphics card.</summary>
+    private const int FirstFramesProbed = 60;
 
     private readonly DesktopOptions _options;
     private readonly DesktopInput _input = new();
@@ -30,31 +35,39 @@ internal sealed unsafe class DesktopHost
 
     private int Run()
     {
-        var dataFolder = DataFolder.Resolve(_options.DataDir);
-        Directory.CreateDirectory(dataFolder);
-        using var log = GameLog.ToConsoleAndFile(Path.Combine(dataFolder, GameLog.FileName));
-        using var store = FileSettingsStore.InFolder(dataFolder, log);
-        var engine = new Engine(DesktopScenes.Create(), store, new SystemClock(), log);
+        // The console shows the start line and errors; the log file gets everything, the console too with --verbose.
+        using var profile = LocalProfile.Open(AppName, _options.DataDir, echoToConsole: _options.Verbose);
+        var log = profile.Log;
+        var store = profile.Store;
+        var engine = new Engine(DesktopScenes.Create(), store, new SystemClock(), log,
+            e => [.. EngineSystems.Standard(e), new PointerPicker(e)], _options.Seed);
         if (!engine.Scenes.Contains(_options.Scene))
         {
             Console.Error.WriteLine($"There is no scene named '{_options.Scene}'. Scenes: {string.Join(", ", engine.Scenes.Names)}");
             return 2;
         }
 
-        OpenWindow();
-        var ui = UiSystem.For(engine);
-        var picker = engine.AddSystem(new PointerPicker(engine));
+        var quality = new GraphicsQualityChoice(_options.Quality, store);
+        var windowMultisampled = QualityProfile.For(quality.Level).Multisampling;
+        NativeLog.Start(log);
+        OpenWindow(windowMultisampled);
+        if (quality.SawRenderer(NativeLog.Renderer) is { } chosen) log.Line(chosen);
+        var ui = engine.RequireSystem<UiSystem>();
+        var picker = engine.RequireSystem<PointerPicker>();
         picker.IsCovered = _ => ui.ConsumedPointer;
         var renderer = new SceneRenderer(engine);
         var audio = new DesktopAudio();
         audio.Init(engine);
 
-        log.Line($"Claw Crane starting in scene {_options.Scene}");
-        engine.LoadScene(_options.Scene);
+        var startLine = $"Claw Crane starting in scene {_options.Scene} at {quality.Level.ToString().ToLowerInvariant()} quality";
+        log.Line(startLine);
+        if (!_options.Verbose) Console.WriteLine(startLine);
+        GameStart.Open(engine, _options.Scene);
 
         var measuring = _options.MeasureFrames > 0;
         var lastFrame = measuring ? WarmUpFrames + _options.MeasureFrames : _options.ScreenshotPath is not null ? _options.Frames : int.MaxValue;
         var times = new FrameTimes(_options.MeasureFrames);
+        var firstFrames = new FrameTimes(FirstFramesProbed);
         long allocatedBefore = 0;
         for (var frame = 1; frame <= lastFrame; frame++)
         {
@@ -64,10 +77,12 @@ internal sealed unsafe class DesktopHost
 
             _input.Poll(engine);
             FollowWindowState(engine);
+            ClickScripted(engine, frame, log);
             var width = Raylib.GetScreenWidth();
             var height = Raylib.GetScreenHeight();
             picker.ScreenSize = new Vector2(width, height);
             ui.ScreenSize = picker.ScreenSize;
+            engine.Gui.ScreenSize = new System.Drawing.Size(width, height);
 
             engine.Frame(_options.FixedStep ? FixedStep : Raylib.GetFrameTime());
             audio.Update(engine);
@@ -75,13 +90,19 @@ internal sealed unsafe class DesktopHost
             Raylib.BeginDrawing();
             if (!Raylib.IsWindowMinimized())
             {
-                renderer.Draw(width, height);
+                renderer.Draw(width, height, QualityProfile.For(quality.Level), windowMultisampled, engine.Time.FrameCount);
                 engine.RunGuiHooks();
                 UiDrawer.Draw(engine, width, height);
                 if (frame == lastFrame && _options.ScreenshotPath is { } path) SaveScreenshot(path, log);
             }
             Raylib.EndDrawing();
-            if (measuring && frame > WarmUpFrames) times.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+            var took = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            if (measuring && frame > WarmUpFrames) times.Add(took);
+            if (quality.Choosing && frame > WarmUpFrames)
+            {
+                firstFrames.Add(took);
+                if (firstFrames.Count == FirstFramesProbed && quality.SawFirstFrames(firstFrames.Median(), NativeLog.Renderer) is { } picked) log.Line(picked);
+            }
         }
 
         if (measuring)
@@ -94,6 +115,7 @@ internal sealed unsafe class DesktopHost
         // Closing the window is going to the background for good: the game gets its pause hook and saves.
         engine.SetBackground(true);
         log.Line("Claw Crane closing");
+        engine.Shutdown();
         audio.Close();
         renderer.Dispose();
         UiFonts.Unload();
@@ -101,13 +123,13 @@ internal sealed unsafe class DesktopHost
         return 0;
     }
 
-    private void OpenWindow()
+    private void OpenWindow(bool multisampled)
     {
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        var flags = ConfigFlags.ResizableWindow;
+        if (multisampled) flags |= ConfigFlags.Msaa4xHint;
         // Measuring counts the work of a frame, not the wait for the display.
         if (_options.MeasureFrames == 0) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(_options.Width, _options.Height, Title);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 240);
@@ -131,6 +153,19 @@ internal sealed unsafe class DesktopHost
         if (!focused && !_unfocused) _unfocused = true;
         else if (focused && _unfocused) _unfocused = false;
         engine.SetBackground(Raylib.IsWindowMinimized() || _unfocused);
+    }
+
+    /// <summary>Clicks the buttons the options ask for at this frame, as the pointer would.</summary>
+    private void ClickScripted(Engine engine, int frame, GameLog log)
+    {
+        for (var i = 0; i < _options.Clicks.Count; i++)
+        {
+            var (name, at) = _options.Clicks[i];
+            if (at != frame) continue;
+            var button = engine.LoadedScenes.Select(s => s.Find(name)).FirstOrDefault(o => o is not null)?.Get<UiButton>();
+            if (button is null) log.Line($"No button named {name} to click at frame {frame}");
+            else button.Click();
+        }
     }
 
     private static void SaveScreenshot(string path, GameLog log)

@@ -26,8 +26,8 @@ public sealed unsafe class DesktopAudio
 
     public void Init(Engine engine)
     {
-        _system = engine.GetSystem<AudioSystem>() ?? engine.AddSystem(new AudioSystem(engine.Time));
-        Raylib.InitAudioDevice();
+        _system = engine.RequireSystem<AudioSystem>();
+        QuietStandardError.Run(Raylib.InitAudioDevice, engine.Log);
         if (!Raylib.IsAudioDeviceReady())
         {
             engine.Log.Line("No sound device found; the game runs without sound");

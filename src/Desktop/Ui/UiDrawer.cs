@@ -23,7 +23,7 @@ public static class UiDrawer
 
     public static void Draw(Engine engine, int screenWidth, int screenHeight)
     {
-        var ui = UiSystem.For(engine);
+        var ui = engine.RequireSystem<UiSystem>();
         ui.ScreenSize = new Vector2(screenWidth, screenHeight);
         var elements = ui.LayOut(screenWidth, screenHeight);
         for (var i = 0; i < elements.Count; i++) DrawElement(elements[i]);

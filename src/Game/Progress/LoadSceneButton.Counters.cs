@@ -20,9 +20,9 @@ public sealed partial class LoadSceneButton : Behaviour
     public static int TargetMoney = 0;
 
     /// <summary>
-    /// True once a play button has loaded the counters in this run: from then on the counters in memory are
-    /// the newest values, and the store holds them or older ones. Before that, <see cref="Money"/> is only
-    /// its start value and says nothing about the stored balance.
+    /// True once the counters were loaded from the store in this run (<see cref="LoadProgress"/>): from then
+    /// on the counters in memory are the newest values, and the store holds them or older ones. Before that,
+    /// the counters are only their start values and say nothing about the stored progress.
     /// </summary>
     public static bool CountersLoaded = false;
 }

@@ -1,3 +1,4 @@
+using ClawCrane.Game.Claw.Missions;
 using ClawCrane.Platform;
 
 namespace ClawCrane.Game.Progress;
@@ -57,14 +58,7 @@ public sealed partial class LoadSceneButton
 
     protected override void OnCreated()
     {
-        Money = Store.GetInt(MONEY_AMOUNT, 0);
-        Tries = Store.GetInt(TRIES_AMOUNT, 0);
-        Objects = Store.GetInt(OBJECT_AMOUNT, 0);
-        TargetObjects = Store.GetInt(TARGETOBJECT_AMOUNT, 0);
-        MissionMoney = Store.GetInt(MISSIONMONEY_AMOUNT, 0);
-        TargetMoney = Store.GetInt(TARGETMONEY_AMOUNT, 0);
-        CountersLoaded = true;
-
+        LoadProgress(Store);
         Owner.Require<UiButton>().AddClickListener(LoadScene);
     }
 
@@ -106,10 +100,27 @@ public sealed partial class LoadSceneButton
         SaveProgress(Store, Coins, Try);
     }
 
-    /// <summary>Writes the six counters, flushing after each write.</summary>
-    /// <remarks>The play button passes its <see cref="Coins"/> and <see cref="Try"/>; the other savers pass the fields.</remarks>
+    /// <summary>Replaces the six counters with the stored values; a missing key reads as 0.</summary>
+    public static void LoadProgress(SettingsStore store)
+    {
+        Money = store.GetInt(MONEY_AMOUNT, 0);
+        Tries = store.GetInt(TRIES_AMOUNT, 0);
+        Objects = store.GetInt(OBJECT_AMOUNT, 0);
+        TargetObjects = store.GetInt(TARGETOBJECT_AMOUNT, 0);
+        MissionMoney = store.GetInt(MISSIONMONEY_AMOUNT, 0);
+        TargetMoney = store.GetInt(TARGETMONEY_AMOUNT, 0);
+        CountersLoaded = true;
+    }
+
+    /// <summary>Writes the six counters, flushing after each write, once they were loaded in this run.</summary>
+    /// <remarks>
+    /// Before the load the counters hold only their start values, and writing those would put them over the
+    /// stored progress, so nothing is written. The play button passes its <see cref="Coins"/> and
+    /// <see cref="Try"/>; the other savers pass the fields.
+    /// </remarks>
     public static void SaveProgress(SettingsStore store, int money, int tries)
     {
+        if (!CountersLoaded) return;
         Save(store, MONEY_AMOUNT, money);
         Save(store, TRIES_AMOUNT, tries);
         Save(store, OBJECT_AMOUNT, Objects);

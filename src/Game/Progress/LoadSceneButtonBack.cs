@@ -1,3 +1,4 @@
+using ClawCrane.Game.Claw.Missions;
 using ClawCrane.Platform;
 
 namespace ClawCrane.Game.Progress;

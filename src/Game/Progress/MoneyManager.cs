@@ -7,7 +7,7 @@ namespace ClawCrane.Game.Progress;
 /// Going to the background, it saves the coin balance. Its own copy is the balance of its creation and
 /// does not follow payouts, bonuses or purchases, so writing it back could put an older balance over a
 /// newer one. It therefore writes the progress counter <see cref="LoadSceneButton.Money"/>, which every
-/// change of the balance goes through, once a play button has loaded the counters in this run. Before
+/// change of the balance goes through, once the counters were loaded in this run. Before
 /// that the counter is only its start value, so nothing is written under the key (the store already
 /// holds the balance this read-out was made from, or a newer one) and only the flush is made.
 /// </remarks>

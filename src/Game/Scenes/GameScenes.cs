@@ -1,4 +1,10 @@
+using ClawCrane.Game.Scenes.FreeGift;
+using ClawCrane.Game.Scenes.Machine;
+using ClawCrane.Game.Scenes.Menus;
 using ClawCrane.Game.Scenes.Prizes;
+using ClawCrane.Game.Scenes.Wheel;
+using ClawCrane.Game.Scenes.Showcase;
+using ClawCrane.Game.Scenes.Waves;
 using ClawCrane.Platform;
 
 namespace ClawCrane.Game.Scenes;
@@ -12,6 +18,9 @@ public static class GameScenes
     public const string Machine1 = "Machine1";
     public const string Machine2 = "Machine2";
     public const string Machine3 = "Machine3";
+    public const string Gift = "Gift";
+    public const string Wheel = "Wheel";
+    public const string Waves = "Waves";
 
     /// <summary>The scene the program opens in.</summary>
     public const string Start = Home;
@@ -24,6 +33,9 @@ public static class GameScenes
         registry.Add(MachineScene.Machine1);
         registry.Add(MachineScene.Machine2);
         registry.Add(MachineScene.Machine3);
+        registry.Add(GiftScene.Recipe);
+        registry.Add(WheelScene.Recipe);
+        registry.Add(WavesScene.Recipe);
         PrizeFactory.Register(registry);
         return registry;
     }

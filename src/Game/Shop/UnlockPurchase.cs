@@ -13,8 +13,7 @@ internal static class UnlockPurchase
     public static void Buy(SettingsStore store, ref int flag, string key, int price)
     {
         // A machine already bought is not charged for again.
-        if (flag == 2 || LoadSceneButton.Money < price) return;
-        LoadSceneButton.Money -= price;
+        if (flag == 2 || !CoinBalance.TrySpend(store, price)) return;
         store.SetInt(LoadSceneButton.MONEY_AMOUNT, LoadSceneButton.Money);
         store.Flush();
         flag = 2;

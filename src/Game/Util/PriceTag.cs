@@ -1,4 +1,5 @@
 using System.Drawing;
+using ClawCrane.Game.Progress;
 using ClawCrane.Platform;
 
 namespace ClawCrane.Game.Util;

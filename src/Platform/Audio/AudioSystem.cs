@@ -34,4 +34,10 @@ public sealed class AudioSystem : IEngineSystem
         var realDelta = _time.UnscaledDeltaTime;
         for (var i = 0; i < _sources.Count; i++) _sources[i].Advance(realDelta);
     }
+
+    /// <summary>Stops every source, so the device layer starts nothing more as the program ends.</summary>
+    public void Shutdown()
+    {
+        for (var i = 0; i < _sources.Count; i++) _sources[i].Stop();
+    }
 }

@@ -1,4 +1,3 @@
-using ClawCrane.Platform.Timing;
 
 namespace ClawCrane.Platform;
 

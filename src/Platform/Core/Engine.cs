@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using ClawCrane.Platform.Timing;
 
 namespace ClawCrane.Platform;
 
@@ -15,8 +14,10 @@ public sealed class Engine
     private readonly List<(Type Type, System.Collections.IList List)> _tracked = new();
     private readonly Queue<SceneLoad> _loads = new();
     private double _physicsBacklog;
+    private bool _shutDown;
 
-    public Engine(SceneRegistry scenes, SettingsStore store, IClock clock, GameLog log, int? seed = null)
+    /// <param name="systems">Makes the engine's systems, in the order the loop calls them (see <see cref="EngineSystems.Standard"/>).</param>
+    public Engine(SceneRegistry scenes, SettingsStore store, IClock clock, GameLog log, Func<Engine, IEnumerable<IEngineSystem>> systems, int? seed = null)
     {
         Scenes = scenes;
         Store = store;
@@ -27,14 +28,8 @@ public sealed class Engine
         Sequences = new SequenceRunner(Time);
         Calls = new NamedCalls(Time);
         KeptAlive = new Scene("KeptAlive", isKeptAliveScene: true) { Engine = this };
-        AddSystem(new AnimationSystem());
-        AddSystem(new AudioSystem(Time));
-        AddSystem(new Physics3D(Time));
-        Current = this;
+        _systems.AddRange(systems(this));
     }
-
-    /// <summary>The engine that ran the latest frame; the game's lazy single-instance lookups search it.</summary>
-    public static Engine? Current { get; private set; }
 
     public SceneRegistry Scenes { get; }
     public SettingsStore Store { get; }
@@ -59,18 +54,10 @@ public sealed class Engine
     public float LoadStepBudgetSeconds { get; set; } = 0.006f;
 
     public IReadOnlyList<IEngineSystem> Systems => _systems;
-    public int RunningBehaviourCount => Lifecycle.RunningCount;
 
     internal Lifecycle Lifecycle { get; }
     internal SequenceRunner Sequences { get; }
     internal NamedCalls Calls { get; }
-
-    /// <summary>Adds a system; one added while the loop runs (say, by a lazy lookup in a hook) joins in at once.</summary>
-    public T AddSystem<T>(T system) where T : IEngineSystem
-    {
-        _systems.Add(system);
-        return system;
-    }
 
     public T? GetSystem<T>() where T : class, IEngineSystem
     {
@@ -79,13 +66,24 @@ public sealed class Engine
         return null;
     }
 
+    /// <summary>The system of type T, which the engine was built with.</summary>
+    public T RequireSystem<T>() where T : class, IEngineSystem =>
+        GetSystem<T>() ?? throw new InvalidOperationException($"The engine was built without a {typeof(T).Name}.");
+
+    /// <summary>Lets the systems let go of what they hold, the last one first; later calls do nothing.</summary>
+    public void Shutdown()
+    {
+        if (_shutDown) return;
+        _shutDown = true;
+        for (var i = _systems.Count - 1; i >= 0; i--) _systems[i].Shutdown();
+    }
+
     /// <summary>Asks the host to end the program after this frame.</summary>
     public void Quit() => QuitRequested = true;
 
     /// <summary>Runs one frame that lasted <paramref name="realDelta"/> seconds of real time.</summary>
     public void Frame(float realDelta)
     {
-        Current = this;
         Time.UnscaledDeltaTime = realDelta;
         Time.RealTime += realDelta;
         var delta = Math.Min(realDelta, Time.MaxFrameDelta) * Time.TimeScale;
@@ -149,7 +147,7 @@ public sealed class Engine
     public Scene LoadScene(string name)
     {
         var load = new SceneLoad(Scenes.Get(name), new Scene(name));
-        foreach (var _ in load.Recipe.Build(load.Scene)) { }
+        foreach (var _ in load.Recipe.Build(new SceneBuild(load.Scene, this))) { }
         Activate(load);
         return load.Scene;
     }
@@ -166,7 +164,7 @@ public sealed class Engine
     {
         if (_loads.Count == 0) return;
         var load = _loads.Peek();
-        load.Steps ??= load.Recipe.Build(load.Scene).GetEnumerator();
+        load.Steps ??= load.Recipe.Build(new SceneBuild(load.Scene, this)).GetEnumerator();
         var started = Stopwatch.GetTimestamp();
         do
         {

@@ -1,7 +1,7 @@
 namespace ClawCrane.Platform;
 
 /// <summary>An engine service that follows components as they come and go and takes part in the loop.</summary>
-/// <remarks>The physics, animation, sound and UI layers are systems; the loop calls them in the order they were added.</remarks>
+/// <remarks>The physics, animation, sound and UI layers are systems; the engine is built with them in a fixed order, and the loop calls them in that order.</remarks>
 public interface IEngineSystem
 {
     /// <summary>A component's object became active in a loaded scene (or the component was added to one).</summary>
@@ -21,4 +21,7 @@ public interface IEngineSystem
 
     /// <summary>A scene finished loading and replaced the old ones.</summary>
     void SceneLoaded(Scene scene) { }
+
+    /// <summary>The program is ending: let go of what the system holds. Systems shut down in the reverse of their order.</summary>
+    void Shutdown() { }
 }

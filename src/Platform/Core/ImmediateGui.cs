@@ -10,6 +10,9 @@ public sealed class ImmediateGui
 
     public IReadOnlyList<(RectangleF Rect, string Text)> Boxes => _boxes;
 
+    /// <summary>The window's size in pixels, kept up to date by the host.</summary>
+    public Size ScreenSize { get; set; } = new(1280, 720);
+
     public void Box(RectangleF rect, string text) => _boxes.Add((rect, text));
 
     internal void Clear() => _boxes.Clear();

@@ -12,8 +12,6 @@ internal sealed class Lifecycle
 
     public Lifecycle(Engine engine) => _engine = engine;
 
-    public int RunningCount => _running.Count;
-
     public void HierarchyActivationChanged(SceneObject obj, bool nowActive)
     {
         if (nowActive) ActivateTree(obj);

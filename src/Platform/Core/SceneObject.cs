@@ -56,6 +56,15 @@ public sealed class SceneObject
         }
     }
 
+    /// <summary>Sets the active flag of this object and of every descendant at once.</summary>
+    public void SetActiveWithDescendants(bool active)
+    {
+        // Children first, so the hooks of the whole hierarchy run once, when the root's flag changes.
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++) children[i].Owner.SetActiveWithDescendants(active);
+        Active = active;
+    }
+
     /// <summary>Active and every ancestor active.</summary>
     public bool ActiveInHierarchy => _active && (Transform.Parent?.Owner.ActiveInHierarchy ?? true);
 

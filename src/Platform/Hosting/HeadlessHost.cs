@@ -3,13 +3,15 @@ namespace ClawCrane.Platform;
 /// <summary>Runs the engine without a window: a manual clock, scripted input and an in-memory store.</summary>
 public sealed class HeadlessHost
 {
-    public HeadlessHost(SceneRegistry? scenes = null, SettingsStore? store = null, int seed = 12345, float frameDelta = 1f / 60f)
+    /// <param name="systems">The engine's systems in their order; null for <see cref="EngineSystems.Standard"/>.</param>
+    public HeadlessHost(SceneRegistry? scenes = null, SettingsStore? store = null, int seed = 12345, float frameDelta = 1f / 60f,
+        Func<Engine, IEnumerable<IEngineSystem>>? systems = null)
     {
         Store = store ?? new MemorySettingsStore();
         Clock = new ManualClock(new DateTimeOffset(2026, 12, 23, 12, 0, 0, TimeSpan.FromHours(1)));
         var log = new GameLog();
         log.AddSink(LogLines.Add);
-        Engine = new Engine(scenes ?? new SceneRegistry(), Store, Clock, log, seed) { LoadStepBudgetSeconds = 0 };
+        Engine = new Engine(scenes ?? new SceneRegistry(), Store, Clock, log, systems ?? EngineSystems.Standard, seed) { LoadStepBudgetSeconds = 0 };
         FrameDelta = frameDelta;
     }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using ClawCrane.Platform.Timing;
 using Jitter2;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -58,7 +57,7 @@ public sealed partial class Physics3D : IEngineSystem
         set => _world.SolverIterations = (value, _world.SolverIterations.relaxation);
     }
 
-    /// <summary>Sub-steps per physics step (1 or 2 are stable with fingers that grip).</summary>
+    /// <summary>Sub-steps per physics step (1 or 2 stay stable with kinematic bodies that squeeze dynamic ones).</summary>
     public int Substeps { get => _world.SubstepCount; set => _world.SubstepCount = value; }
 
     /// <summary>Friction of scenery made of colliders without a <see cref="PhysicsBody"/>.</summary>

@@ -92,7 +92,7 @@ public sealed class PhysicsBody : Component
     public bool CanSleep { get => _canSleep; set { _canSleep = value; Sim?.ApplySettings(); } }
 
     /// <summary>Upper bound of a dynamic body's speed after each step, in units per second; 0 means no bound.</summary>
-    /// <remarks>Keeps a prize pinched between kinematic fingers from being shot out of the machine.</remarks>
+    /// <remarks>Keeps a body squeezed between kinematic ones from being shot away.</remarks>
     public float MaxSpeed { get; set; }
 
     /// <summary>World-space velocity in units per second; only a dynamic body can be given one.</summary>

@@ -31,6 +31,10 @@ public sealed class Camera : Component
     /// <summary>Cameras draw from the lowest depth to the highest; the highest gets the pointer first.</summary>
     public int Depth { get; set; }
 
+    /// <summary>Only fills its viewport with <see cref="ClearColor"/>: it draws nothing of the scene and never takes the pointer.</summary>
+    /// <remarks>A backdrop under the scenes' own cameras, so no part of the window is ever left unpainted.</remarks>
+    public bool ClearOnly { get; set; }
+
     /// <summary>Turns the camera's object to face <paramref name="target"/>.</summary>
     public void LookAt(Vector3 target) => Transform.Rotation = Orientation.LookAt(Transform.Position, target);
 
@@ -102,6 +106,6 @@ public sealed class Camera : Component
         return new Vector2(rect.X + (clip.X / clip.W + 1f) * 0.5f * rect.Width, rect.Y + (1f - clip.Y / clip.W) * 0.5f * rect.Height);
     }
 
-    public bool ContainsScreenPoint(Vector2 screenPoint, float screenWidth, float screenHeight) =>
+    internal bool ContainsScreenPoint(Vector2 screenPoint, float screenWidth, float screenHeight) =>
         PixelRect(screenWidth, screenHeight).Contains(screenPoint.X, screenPoint.Y);
 }

@@ -60,20 +60,21 @@ public sealed class PointerPicker : IEngineSystem
     }
 
     /// <summary>The camera that shows the given window point: the highest depth among those whose viewport holds it.</summary>
+    /// <remarks>A clear-only camera shows nothing to point at, so it is never the one.</remarks>
     public Camera? CameraAt(Vector2 screenPoint)
     {
         Camera? best = null;
         for (var i = 0; i < _cameras.Count; i++)
         {
             var c = _cameras[i];
-            if (!c.ContainsScreenPoint(screenPoint, ScreenSize.X, ScreenSize.Y)) continue;
+            if (c.ClearOnly || !c.ContainsScreenPoint(screenPoint, ScreenSize.X, ScreenSize.Y)) continue;
             if (best is null || c.Depth >= best.Depth) best = c;
         }
         return best;
     }
 
     /// <summary>The object under a window point, or null.</summary>
-    public SceneObject? PickAt(Vector2 screenPoint)
+    internal SceneObject? PickAt(Vector2 screenPoint)
     {
         if (IsCovered?.Invoke(screenPoint) == true) return null;
         if (CameraAt(screenPoint) is not { } camera) return null;

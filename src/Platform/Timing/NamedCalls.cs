@@ -1,4 +1,4 @@
-namespace ClawCrane.Platform.Timing;
+namespace ClawCrane.Platform;
 
 /// <summary>Delayed and repeating calls of a behaviour's methods by name, in game time.</summary>
 internal sealed class NamedCalls
@@ -11,6 +11,8 @@ internal sealed class NamedCalls
         public double DueAt;
         public float Interval;
         public bool Cancelled;
+        /// <summary>A one-off call that has run; it waits to be swept at the end of the round.</summary>
+        public bool Spent;
     }
 
     private readonly List<Call> _calls = new();
@@ -20,9 +22,17 @@ internal sealed class NamedCalls
 
     public void Schedule(Behaviour owner, string method, float delay, float interval)
     {
+        var dueAt = _time.Time + Math.Max(0, delay);
+        // A call that re-arms itself from its own method reuses its record, so a steady rhythm of calls allocates nothing.
+        foreach (var c in _calls)
+            if (c.Spent && c.Owner == owner && c.Method == method)
+            {
+                (c.Spent, c.Cancelled, c.DueAt, c.Interval) = (false, false, dueAt, interval);
+                return;
+            }
         var action = NamedMethods.Parameterless(owner, method)
             ?? throw new ArgumentException($"{owner.GetType().Name} has no parameterless method '{method}'.", nameof(method));
-        _calls.Add(new Call { Owner = owner, Method = method, Action = action, DueAt = _time.Time + Math.Max(0, delay), Interval = interval });
+        _calls.Add(new Call { Owner = owner, Method = method, Action = action, DueAt = dueAt, Interval = interval });
     }
 
     public void Cancel(Behaviour owner, string? method)
@@ -48,7 +58,7 @@ internal sealed class NamedCalls
             if (c.Cancelled || c.Owner.Owner.IsDestroyed) { c.Cancelled = true; continue; }
             if (_time.Time < c.DueAt) continue;
             if (c.Interval > 0) c.DueAt += c.Interval;
-            else c.Cancelled = true;
+            else c.Cancelled = c.Spent = true;
             c.Action();
         }
         _calls.RemoveAll(static c => c.Cancelled);

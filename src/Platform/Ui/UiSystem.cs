@@ -25,9 +25,6 @@ public sealed class UiSystem : IEngineSystem
 
     public UiSystem(Engine engine) => _engine = engine;
 
-    /// <summary>The engine's UI system, added on first use.</summary>
-    public static UiSystem For(Engine engine) => engine.GetSystem<UiSystem>() ?? engine.AddSystem(new UiSystem(engine));
-
     /// <summary>Window size in pixels that input is laid out for; the host sets it as it draws.</summary>
     public Vector2 ScreenSize { get; set; } = new(1920, 1080);
 
@@ -55,7 +52,7 @@ public sealed class UiSystem : IEngineSystem
 
     /// <summary>Whether a UI element that catches the pointer covers the window point, in this frame's layout.</summary>
     /// <remarks>The engine's <see cref="PointerPicker"/> is given this test when it has none, so presses on the UI pick nothing in the scene.</remarks>
-    public bool Covers(Vector2 screenPoint)
+    internal bool Covers(Vector2 screenPoint)
     {
         Process();
         return HitTest(screenPoint) >= 0;

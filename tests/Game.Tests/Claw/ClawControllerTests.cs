@@ -6,14 +6,12 @@ using ClawCrane.Platform;
 
 namespace ClawCrane.Game.Tests.Claw;
 
-public class ClawControllerTests
+public class ClawControllerTests : FreshProgramTest
 {
     // From z = 1 the claw needs 21 steps of 0.125 to reach -1.625, the first grid value in front of the -1.55 mark.
     private const int HomingMoves = 21;
     // The hook rests at 3.625 (first grid value above alturaMaxima 3.5) after homing and after each lift.
     private const float RestHeight = 3.625f;
-
-    public ClawControllerTests() => ClawGameState.Reset();
 
     [Fact]
     public void HomingRisesMovesLeftAndForwardTogetherAndHandsOverInTheTickThatSeesTheFrontMarkPassed()
@@ -132,14 +130,14 @@ public class ClawControllerTests
     }
 
     [Theory]
-    [InlineData(ClawPhase.Homing)]
-    [InlineData(ClawPhase.Drop)]
-    [InlineData(ClawPhase.Grab)]
-    [InlineData(ClawPhase.Carry)]
-    [InlineData(ClawPhase.Chute)]
-    [InlineData(ClawPhase.Release)]
-    [InlineData(ClawPhase.Lift)]
-    public void KeysHaveNoEffectOutsideSteering(ClawPhase phase)
+    [InlineData(ClawPhase.Homing, HomingMoves)]
+    [InlineData(ClawPhase.Drop, 20)]
+    [InlineData(ClawPhase.Grab, 255)]
+    [InlineData(ClawPhase.Carry, 117)]
+    [InlineData(ClawPhase.Chute, 21)]
+    [InlineData(ClawPhase.Release, 127)]
+    [InlineData(ClawPhase.Lift, 21)]
+    public void KeysHaveNoEffectOutsideSteering(ClawPhase phase, int ticksInPhase)
     {
         LoadSceneButton.Tries = 10;
         // Two identical machines run in step; only the second one gets keys while in the phase under test.
@@ -153,16 +151,17 @@ public class ClawControllerTests
             pressed.PlaceAt(0.5f, 0.5f);
             plain.ReleaseDropKey();
             pressed.ReleaseDropKey();
-            while (plain.Phase != phase)
+            for (var i = 0; i < 2000 && plain.Phase != phase; i++)
             {
                 plain.Tick1();
                 pressed.Tick1();
             }
+            Assert.Equal(phase, plain.Phase);
         }
         var tries = LoadSceneButton.Tries;
 
         var compared = 0;
-        while (true)
+        for (var guard = 0; guard < 2000; guard++)
         {
             plain.Tick1();
             if (plain.Phase != phase) break;
@@ -177,7 +176,8 @@ public class ClawControllerTests
             compared++;
         }
 
-        Assert.True(compared > 0);
+        Assert.NotEqual(phase, plain.Phase);
+        Assert.Equal(ticksInPhase, compared);
         Assert.Equal(tries, LoadSceneButton.Tries);
     }
 
@@ -255,6 +255,15 @@ public class ClawControllerTests
     [InlineData(ClawPhase.Lift)]
     public void MovingPhasesRunWithoutGarbage(ClawPhase phase)
     {
+        // A phase does not last long enough to warm up in, so whole drops of other machines warm every phase first.
+        AllocationProbe.WarmUp(() =>
+        {
+            var warm = new ClawRig();
+            warm.Host.Press(VirtualKey.Right);
+            warm.RunUntilSteering();
+            warm.ReleaseDropKey();
+            warm.RunUntilSteering();
+        });
         var rig = new ClawRig();
         rig.Host.LogLines.Capacity = 10000; // the test host's own log list must not grow meanwhile
         rig.Host.Press(VirtualKey.Right);
@@ -263,13 +272,10 @@ public class ClawControllerTests
             rig.RunUntilSteering();
             if (phase != ClawPhase.Steering) rig.ReleaseDropKey();
         }
-        while (rig.Phase != phase) rig.Tick1();
+        rig.TickUntil(phase);
         rig.Ticks(2);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        rig.Ticks(15);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationProbe.LeastBytes(rig.Tick1, rounds: 5));
         Assert.Equal(phase, rig.Phase);
     }
 

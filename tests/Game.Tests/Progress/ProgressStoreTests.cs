@@ -6,7 +6,7 @@ namespace ClawCrane.Game.Tests.Progress;
 
 public class ProgressStoreTests : FreshProgramTest
 {
-    private HomeScene _home = null!;
+    private HomeButtons _home = null!;
     private ExitButtons _exits = null!;
     private Quit _quit = null!;
     private ClearPlayerData _clear = null!;
@@ -15,7 +15,7 @@ public class ProgressStoreTests : FreshProgramTest
     private MenuWorld World(MemorySettingsStore? store = null) => new MenuWorld(store)
         .Add("home", s =>
         {
-            _home = new HomeScene(s, playLoads: "machine");
+            _home = new HomeButtons(s, playLoads: "machine");
             _exits = new ExitButtons(s, backLoads: "home", switchLoads: "machine");
             _quit = s.Create("Quit").Add<Quit>();
             _clear = s.Create("Clear").Add<ClearPlayerData>();
@@ -85,6 +85,35 @@ public class ProgressStoreTests : FreshProgramTest
 
         Assert.Equal(ProgressState.SaveJournal(11, 22, 33, 44, 55, 66), world.Store.Journal);
         Assert.Equal(22, world.Store.Restarted().GetInt("TRIES_AMOUNT"));
+        Assert.Equal(savePoint == "quit", world.Engine.QuitRequested);
+    }
+
+    [Theory]
+    [InlineData("background")]
+    [InlineData("back")]
+    [InlineData("quit")]
+    public void NoSavePointWritesTheCountersBeforeTheyWereLoadedInThisRun(string savePoint)
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt("MONEY_AMOUNT", 5000);
+        store.SetInt("TRIES_AMOUNT", 30);
+        store.Flush();
+        store.Journal.Clear();
+        // A machine made without ever passing the home menu: its counters hold their start values.
+        var world = new MenuWorld(store)
+            .Add("machine", s =>
+            {
+                _exits = new ExitButtons(s, backLoads: "home", switchLoads: "home");
+                _quit = s.Create("Quit").Add<Quit>();
+                s.Create("SaveOnBackground").Add<SaveOnBackground>();
+            })
+            .Add("home", _ => { });
+        world.Start("machine");
+
+        Pass(savePoint, world, this);
+
+        Assert.Empty(world.Store.Journal);
+        Assert.Equal(5000, store.Restarted().GetInt("MONEY_AMOUNT"));
         Assert.Equal(savePoint == "quit", world.Engine.QuitRequested);
     }
 

@@ -12,7 +12,7 @@ public class SteadyFrameTests : FreshProgramTest
     {
         var world = new MenuWorld().Add("home", s =>
         {
-            new HomeScene(s, playLoads: "home");
+            new HomeButtons(s, playLoads: "home");
             s.Create("Coins").Add(new MoneyManager { MoneyText = MenuWorld.Text(s, "CoinText") });
             var managerObject = s.Create("ObjectManager");
             managerObject.Tag = ObjectManager.SingleInstanceTag;
@@ -28,11 +28,7 @@ public class SteadyFrameTests : FreshProgramTest
         });
         world.Start("home");
         LoadSceneButton.Money = 123456;
-        world.Host.Step(3);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        world.Host.Step(120);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationProbe.SteadyBytes(() => world.Host.Step(), rounds: 120));
     }
 }

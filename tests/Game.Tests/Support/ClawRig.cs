@@ -104,6 +104,13 @@ public sealed class ClawRig
         throw new InvalidOperationException($"The claw was still {Phase} after {limit} frames.");
     }
 
+    /// <summary>Runs until the claw is in <paramref name="phase"/> (at most <paramref name="limit"/> frames).</summary>
+    public void TickUntil(ClawPhase phase, int limit = 2000)
+    {
+        for (var i = 0; i < limit && Phase != phase; i++) Tick1();
+        if (Phase != phase) throw new InvalidOperationException($"The claw was still {Phase}, not {phase}, after {limit} frames.");
+    }
+
     /// <summary>Puts the steering claw at (x, its height, z), the gantry following at the next step.</summary>
     public void PlaceAt(float x, float z) => Claw.Transform.Position = new Vector3(x, Position.Y, z);
 

@@ -1,10 +1,11 @@
-using ClawCrane.Game.Claw;
+using ClawCrane.Game.Claw.Missions;
 using ClawCrane.Game.Progress;
 using ClawCrane.Game.Shop;
+using ClawCrane.Game.Wheel;
 
 namespace ClawCrane.Game.Tests.Support;
 
-/// <summary>Puts the progress counters, the coin read-out's copy, the mission phase and the unlock flags back to how a fresh program starts.</summary>
+/// <summary>The game's process-wide state in one place. <see cref="Reset"/> puts the progress counters, the coin read-out's copy, the mission phase and the unlock flags back to how a fresh program starts.</summary>
 public static class ProgressState
 {
     public static void Reset()
@@ -18,12 +19,23 @@ public static class ProgressState
         ObjectManager.laserbuttonon = 0;
         ShopManager.laseron = 0;
         MissionManager.Mission = 0;
+        UIManager.CountersLoaded = false;
+        SpinTurnTimer.timeStamp = null;
     }
+
+    /// <summary>As after the home menu's load: the counters in memory are the run's own, and the save points and purchases use them.</summary>
+    public static void MarkLoaded() => LoadSceneButton.CountersLoaded = true;
 
     public static void SetCounters(int money, int tries, int objects, int targetObjects, int missionMoney, int targetMoney)
     {
         LoadSceneButton.Money = money;
         LoadSceneButton.Tries = tries;
+        SetMissionCounters(objects, targetObjects, missionMoney, targetMoney);
+    }
+
+    /// <summary>Sets the four counters the missions read, leaving coins and tries alone.</summary>
+    public static void SetMissionCounters(int objects, int targetObjects, int missionMoney, int targetMoney)
+    {
         LoadSceneButton.Objects = objects;
         LoadSceneButton.TargetObjects = targetObjects;
         LoadSceneButton.MissionMoney = missionMoney;

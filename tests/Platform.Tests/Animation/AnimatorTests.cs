@@ -218,17 +218,26 @@ public class AnimatorTests
         host.Step(4);
         var animation = host.Engine.GetSystem<AnimationSystem>()!;
         var audio = host.Engine.GetSystem<AudioSystem>()!;
-
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 50; i++)
+        var animator = root.Require<Animator>();
+        // Each round spins, with its events and the looping sound, then blends over to rest.
+        void Round()
         {
-            animation.LateFrame(0.05f);
-            audio.LateFrame(0.05f);
+            animator.SetBool("go", false);
+            animator.Play("spin");
+            for (var i = 0; i < 50; i++)
+            {
+                animation.LateFrame(0.05f);
+                audio.LateFrame(0.05f);
+            }
+            animator.SetBool("go", true);
+            for (var i = 0; i < 10; i++) animation.LateFrame(0.05f);
         }
-        root.Require<Animator>().SetBool("go", true);
-        for (var i = 0; i < 10; i++) animation.LateFrame(0.05f);
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.True(root.Get<EventLog>()!.Calls >= 5);
+        Assert.Equal(0, AllocationProbe.SteadyBytes(Round));
+        Assert.Equal("rest", animator.CurrentState);
+        var log = root.Require<EventLog>();
+        var callsBefore = log.Calls;
+        Round();
+        Assert.Equal(5, log.Calls - callsBefore);   // 2.5 s of a 0.5 s ping-pong pass its event twice a second, going and coming back
     }
 }

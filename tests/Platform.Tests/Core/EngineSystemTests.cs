@@ -4,30 +4,35 @@ namespace ClawCrane.Platform.Tests.Core;
 
 public class EngineSystemTests
 {
-    private sealed class CountingSystem : IEngineSystem
+    private sealed class RecordingSystem(string name, List<string> calls) : IEngineSystem
     {
-        public int PhysicsSteps;
-        public void PhysicsStep(float dt) => PhysicsSteps++;
-    }
-
-    /// <summary>Adds a system while the systems are being stepped, as a lazy lookup inside a contact hook does.</summary>
-    private sealed class AddsSystemWhileStepping(Engine engine) : IEngineSystem
-    {
-        public CountingSystem? Added;
-
-        public void PhysicsStep(float dt) => Added ??= engine.AddSystem(new CountingSystem());
+        public void EarlyFrame() => calls.Add(name + " early");
+        public void PhysicsStep(float dt) => calls.Add(name + " step");
+        public void LateFrame(float dt) => calls.Add(name + " late");
+        public void Shutdown() => calls.Add(name + " shutdown");
     }
 
     [Fact]
-    public void SystemAddedDuringAPhysicsStepJoinsWithoutBreakingTheLoop()
+    public void SystemsRunInTheOrderTheEngineWasBuiltWithAndShutDownInReverseOnce()
     {
-        var host = new HeadlessHost(frameDelta: 0.02f);
-        var adder = host.Engine.AddSystem(new AddsSystemWhileStepping(host.Engine));
+        var calls = new List<string>();
+        var host = new HeadlessHost(frameDelta: 0.02f,
+            systems: _ => [new RecordingSystem("a", calls), new RecordingSystem("b", calls)]);
 
-        host.Step(11);
+        host.Step();
+        host.Engine.Shutdown();
+        host.Engine.Shutdown();
 
-        Assert.NotNull(adder.Added);
-        // Added during the first step, it takes part in that step and each of the ten after it.
-        Assert.Equal(11, adder.Added!.PhysicsSteps);
+        Assert.Equal(["a early", "b early", "a step", "b step", "a late", "b late", "b shutdown", "a shutdown"], calls);
+    }
+
+    [Fact]
+    public void TheStandardSystemsIncludeTheUiAndAMissingSystemIsAnError()
+    {
+        var host = new HeadlessHost();
+
+        Assert.NotNull(host.Engine.RequireSystem<UiSystem>());
+        Assert.IsType<UiSystem>(host.Engine.Systems[^1]);
+        Assert.Throws<InvalidOperationException>(() => host.Engine.RequireSystem<PointerPicker>());
     }
 }

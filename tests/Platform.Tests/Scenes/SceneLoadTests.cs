@@ -12,7 +12,7 @@ public class SceneLoadTests
 
     private static SceneRegistry TwoScenes(Action<Scene> first, int secondSceneSteps = 1) => new SceneRegistry()
         .Add(SceneRecipe.Simple("first", first))
-        .Add(new SceneRecipe("second", s => BuildInSteps(s, secondSceneSteps)));
+        .Add(new SceneRecipe("second", b => BuildInSteps(b.Scene, secondSceneSteps)));
 
     private static IEnumerable<float> BuildInSteps(Scene scene, int steps)
     {

@@ -10,6 +10,14 @@ public class NamedCallTests
 
         private void Ping() => Calls.Add((nameof(Ping), Time.Time));
         private void Pong() => Calls.Add((nameof(Pong), Time.Time));
+
+        /// <summary>Arms itself again each time, a quarter second later, until told to stop.</summary>
+        public bool Rearm = true;
+        private void Tick()
+        {
+            Calls.Add((nameof(Tick), Time.Time));
+            if (Rearm) CallLater(nameof(Tick), 0.25f);
+        }
     }
 
     private static (HeadlessHost Host, Caller Caller) Start()
@@ -32,6 +40,20 @@ public class NamedCallTests
 
         Assert.Equal(new[] { ("Ping", scheduledAt + 0.5) }, caller.Calls);
         Assert.False(caller.IsCallPending("Ping"));
+    }
+
+    [Fact]
+    public void ACallThatArmsItselfAgainKeepsItsRhythmAndStopsWhenItStopsArming()
+    {
+        var (host, caller) = Start();
+        var t0 = host.Engine.Time.Time;
+        caller.CallLater("Tick", 0.25f);
+        host.Run(1.1f);
+        caller.Rearm = false;
+        host.Run(1);
+
+        Assert.Equal(new[] { t0 + 0.25, t0 + 0.5, t0 + 0.75, t0 + 1, t0 + 1.25 }, caller.Calls.Select(c => c.At));
+        Assert.False(caller.IsCallPending("Tick"));
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using ClawCrane.Platform.Timing;
 
 namespace ClawCrane.Platform.Tests.Timing;
 
@@ -25,7 +24,8 @@ public class TimedSequenceTests
 
     private static IEnumerator<Wait> EveryFrame(Runner r)
     {
-        while (true)
+        // Far more frames than any test runs.
+        for (var frame = 0; frame < 100_000; frame++)
         {
             yield return Wait.Frame;
             r.ResumedInFrames.Add(r.Engine.Time.FrameCount);
@@ -86,7 +86,7 @@ public class TimedSequenceTests
         runner.Transform.Parent?.Owner.Active = true;
         host.Step(2);
 
-        Assert.True(resumesBefore > 0, ending);
+        Assert.Equal(2, resumesBefore);
         Assert.Equal(resumesBefore, runner.ResumedInFrames.Count);
         Assert.True(runner.Sequence!.IsFinished, ending);
     }

@@ -53,7 +53,7 @@ public class UiLayoutTests
             Platform.Ui.Image(back, "Corner", Platform.Ui.At(UiAnchor.TopLeft, 0, 0, 10, 10), Color.Red);
         })));
         host.Load("s");
-        var elements = UiSystem.For(host.Engine).LayOut(960, 540);
+        var elements = host.Engine.RequireSystem<UiSystem>().LayOut(960, 540);
 
         Assert.Equal(new[] { "Back", "Panel", "Title", "Corner", "Front", "FrontPanel" }, elements.Select(e => e.Object.Name));
         var title = elements.Single(e => e.Object.Name == "Title");

@@ -13,9 +13,10 @@ public class UiPointerTests
 
     public UiPointerTests()
     {
-        _host = new HeadlessHost(new SceneRegistry().Add(SceneRecipe.Simple("s", s => _canvas = Platform.Ui.Canvas(s, "Canvas").Owner)));
+        _host = new HeadlessHost(new SceneRegistry().Add(SceneRecipe.Simple("s", s => _canvas = Platform.Ui.Canvas(s, "Canvas").Owner)),
+            systems: e => [.. EngineSystems.Standard(e), new PointerPicker(e) { ScreenSize = new Vector2(1920, 1080) }]);
         _host.Load("s");
-        _ui = UiSystem.For(_host.Engine);
+        _ui = _host.Engine.RequireSystem<UiSystem>();
     }
 
     private UiButton Button(string name, float x, float y, SceneObject? parent = null) =>
@@ -248,11 +249,8 @@ public class UiPointerTests
             MoveTo(900, 900);
             Lift();
         }
-        Round();
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 20; i++) Round();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationProbe.SteadyBytes(Round, rounds: 20));
     }
 
     private sealed class Floor : Behaviour
@@ -273,7 +271,7 @@ public class UiPointerTests
         scene.Create("Camera").Add<Camera>();
         var floorObject = scene.Create("Floor");
         var floor = floorObject.Add(new Floor());
-        _host.Engine.AddSystem(new PointerPicker(_host.Engine, new EverythingHitsTheFloor(floorObject)) { ScreenSize = new Vector2(1920, 1080) });
+        _host.Engine.RequireSystem<PointerPicker>().RayPicker = new EverythingHitsTheFloor(floorObject);
         Button("A", 100, 100);
 
         Tap(150, 150);

@@ -1,3 +1,4 @@
+using ClawCrane.Game.Claw.Missions;
 using ClawCrane.Game.Progress;
 using ClawCrane.Platform;
 

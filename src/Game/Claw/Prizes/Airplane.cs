@@ -1,6 +1,6 @@
 using ClawCrane.Platform;
 
-namespace ClawCrane.Game.Claw;
+namespace ClawCrane.Game.Claw.Prizes;
 
 /// <summary>A 200-coin prize: pays once on the stopper, hides itself and runs the mission ladder from step 10.</summary>
 public sealed class Airplane : Behaviour

@@ -1,6 +1,6 @@
 using ClawCrane.Platform;
 
-namespace ClawCrane.Game.Claw;
+namespace ClawCrane.Game.Claw.Prizes;
 
 /// <summary>A plain prize: 200 coins at every stopper contact, silently, staying where it lands.</summary>
 public sealed class AndroidModel : Behaviour

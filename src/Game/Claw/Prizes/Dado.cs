@@ -1,6 +1,6 @@
 using ClawCrane.Platform;
 
-namespace ClawCrane.Game.Claw;
+namespace ClawCrane.Game.Claw.Prizes;
 
 /// <summary>A 100-coin prize: pays once on the stopper, hides itself and runs the whole mission ladder.</summary>
 public sealed class Dado : Behaviour

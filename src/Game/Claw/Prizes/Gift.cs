@@ -1,6 +1,6 @@
 using ClawCrane.Platform;
 
-namespace ClawCrane.Game.Claw;
+namespace ClawCrane.Game.Claw.Prizes;
 
 /// <summary>The gift prize: 5 to 14 tries and 1000 coins, once, then it hides itself.</summary>
 public sealed class Gift : Behaviour

@@ -1,7 +1,8 @@
+using ClawCrane.Game.Claw.Missions;
 using ClawCrane.Game.Progress;
 using ClawCrane.Platform;
 
-namespace ClawCrane.Game.Claw;
+namespace ClawCrane.Game.Claw.Prizes;
 
 /// <summary>What the prize families do when they land on the chute's stopper.</summary>
 /// <remarks>
@@ -14,9 +15,6 @@ public static class PrizePayout
     /// <summary>The name of the chute's stopper, compared exactly.</summary>
     public const string StopperName = "Stopper";
 
-    /// <summary>Raised after a prize has paid: the prize's scene object and the coins the prize itself paid (bonuses excluded).</summary>
-    public static event Action<SceneObject, int>? Paid;
-
     /// <summary>100 coins into the balance and the mission coins, one prize; then the whole mission ladder.</summary>
     internal static void HundredCoinPrize(Behaviour prize, Contact contact, SoundClip cashingSound, SoundSource soundSource)
     {
@@ -24,7 +22,7 @@ public static class PrizePayout
         PayMissionPrize(100, cashingSound, soundSource);
         prize.Owner.Active = false;
         MissionLadder.RunForHundredCoinPrize(prize.Engine.Store);
-        Paid?.Invoke(prize.Owner, 100);
+        Paid(prize, 100);
     }
 
     /// <summary>200 coins and one prize; then the ladder from step 10, which here also closes an earlier coin mission.</summary>
@@ -34,7 +32,7 @@ public static class PrizePayout
         PayMissionPrize(200, cashingSound, soundSource);
         prize.Owner.Active = false;
         MissionLadder.RunForTwoHundredCoinPrize(prize.Engine.Store);
-        Paid?.Invoke(prize.Owner, 200);
+        Paid(prize, 200);
     }
 
     /// <summary>300 coins and one prize at each stopper contact, staying in place; then mission steps 13 to 15.</summary>
@@ -43,7 +41,7 @@ public static class PrizePayout
         if (!InPlay(prize) || !IsStopper(contact)) return;
         PayMissionPrize(300, cashingSound, soundSource);
         MissionLadder.RunForThreeHundredCoinPrize(prize.Engine.Store);
-        Paid?.Invoke(prize.Owner, 300);
+        Paid(prize, 300);
     }
 
     /// <summary>5 to 14 tries and 1000 coins; no prize count, no mission coins, no ladder.</summary>
@@ -54,7 +52,7 @@ public static class PrizePayout
         LoadSceneButton.Money += 1000;
         PlayCash(cashingSound, soundSource);
         prize.Owner.Active = false;
-        Paid?.Invoke(prize.Owner, 1000);
+        Paid(prize, 1000);
     }
 
     /// <summary>200 coins at each stopper contact and nothing else.</summary>
@@ -62,8 +60,10 @@ public static class PrizePayout
     {
         if (!InPlay(prize) || !IsStopper(contact)) return;
         LoadSceneButton.Money += 200;
-        Paid?.Invoke(prize.Owner, 200);
+        Paid(prize, 200);
     }
+
+    private static void Paid(Behaviour prize, int coins) => PayoutFeed.Of(prize.Engine).Raise(prize.Owner, coins);
 
     private static bool InPlay(Behaviour prize) => prize.Owner.ActiveInHierarchy && !prize.Owner.IsDestroyed;
 

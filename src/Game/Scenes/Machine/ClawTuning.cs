@@ -1,0 +1,26 @@
+namespace ClawCrane.Game.Scenes.Machine;
+
+/// <summary>The figures that decide how the claw moves and how well it holds: its speeds, how far and fast the fingers swing, and the grip.</summary>
+/// <remarks>Tune the game's difficulty here; the machine bench measures what a change does to the delivery rate.</remarks>
+public static class ClawTuning
+{
+    /// <summary>Horizontal and vertical speeds of the claw, units per second.</summary>
+    public const float Speed = 1.8f;
+    public const float VerticalSpeed = 1.2f;
+
+    /// <summary>Pivot angles: open, and closed (straight down).</summary>
+    public const float OpenAngle = 20f;
+    public const float ClosedAngle = 0f;
+
+    public const float CloseSeconds = 0.8f;
+    public const float OpenSeconds = 0.5f;
+
+    /// <summary>Friction of the fingers and hub.</summary>
+    public const float GripFriction = 1.0f;
+
+    /// <summary>How much further a finger closes once it meets a prize: the strength of the grip.</summary>
+    public const float SqueezeDegrees = 1.5f;
+
+    /// <summary>How far the fingers ease open while the crane carries a prize to the chute.</summary>
+    public const float CarrySlackDegrees = 1f;
+}

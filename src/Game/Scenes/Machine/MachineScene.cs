@@ -1,0 +1,150 @@
+using System.Drawing;
+using System.Numerics;
+using ClawCrane.Game.Claw.Rig;
+using ClawCrane.Game.Progress;
+using ClawCrane.Game.Scenes.Hud;
+using ClawCrane.Game.Scenes.Menus;
+using ClawCrane.Game.Scenes.Props;
+using ClawCrane.Game.Shop;
+using ClawCrane.Game.Util;
+using ClawCrane.Platform;
+using static ClawCrane.Game.Scenes.Machine.MachineLayout;
+
+namespace ClawCrane.Game.Scenes.Machine;
+
+/// <summary>A playable claw machine: the cabinet, the gantry and claw, a pit of prizes, the cameras and lights, the aids for judging depth, the laser and the HUD.</summary>
+public static class MachineScene
+{
+    public static SceneRecipe Machine1 { get; } = Recipe(MachineLook.CandyPink);
+    public static SceneRecipe Machine2 { get; } = Recipe(MachineLook.NeonBlue);
+    public static SceneRecipe Machine3 { get; } = Recipe(MachineLook.GoldRed);
+
+    /// <summary>A recipe for the machine of <paramref name="look"/>, named after it; <paramref name="prizeSeed"/> shuffles the pit.</summary>
+    public static SceneRecipe Recipe(MachineLook look, int prizeSeed = 7) =>
+        SceneRecipe.OneStep(look.SceneName, build => Build(build, look, prizeSeed));
+
+    public static MachineParts Build(SceneBuild build, MachineLook look, int prizeSeed)
+    {
+        var scene = build.Scene;
+        // The menus of this run, when a menu scene came first; a machine started on its own has none.
+        var menus = MenuLayer.Kept(build.Engine);
+        var (mainCamera, sideCamera) = BuildCameras(scene, look);
+        BuildLights(scene, look);
+        BuildHall(scene, look);
+
+        var cabinet = CabinetBuilder.Build(scene, look);
+        cabinet.Root.Add(new MachinePhysics());
+
+        var clawSound = scene.Create("ClawSound").Add(new SoundSource { Loop = true, Volume = 0.6f });
+        var claw = ClawRigBuilder.Build(scene, look, clawSound, out _);
+        clawSound.Owner.Transform.SetParent(claw.Motor.Transform, keepWorldPose: false);
+        var rewardPanel = scene.Create("RewardPanel");
+        rewardPanel.Active = false;
+        claw.RewardPanel = rewardPanel;
+
+        BuildShadow(scene, claw.Owner, claw.AlturaGancho);
+        var laser = BuildLaser(scene, claw.Owner);
+        scene.Create("ShopManager").Add(new ShopManager { Laser = laser });
+
+        var parts = cabinet.Root.Add(new MachineParts
+        {
+            Claw = claw,
+            Stopper = cabinet.Stopper,
+            CashSource = cabinet.CashSource,
+            InsideMin = PlayingSpace.Min,
+            InsideMax = PlayingSpace.Max,
+            ChuteMin = new Vector2(-PitHalf, -PitHalf),
+            ChuteMax = new Vector2(ChuteEdge, ChuteEdge),
+            ChuteTop = LipHeight,
+            TrayMin = PrizeTray.Min,
+            TrayMax = PrizeTray.Max,
+        });
+        parts.Prizes.AddRange(MachinePrizes.FillPit(scene, look, cabinet.CashSource, prizeSeed));
+
+        // Payout pop-ups rise from the chute's mouth.
+        var chuteMouth = scene.Create("ChuteMouth");
+        chuteMouth.Transform.Position = ChuteCentre + new Vector3(0, LipHeight, 0);
+        MachineHud.Build(scene, claw, mainCamera, chute: chuteMouth.Transform, sideView: sideCamera, menuLayer: menus);
+        scene.Create("SaveOnBackground").Add<SaveOnBackground>();
+        if (menus is not null)
+            scene.Create("QuitOnEscape").Add(new QuitPanelOnEscape { QuitPanel = MenuLayer.Part(menus, MenuLayer.QuitPanel) });
+        return parts;
+    }
+
+    /// <summary>The player's view from in front of and above the machine, and the side view looking along x.</summary>
+    private static (Camera Main, Camera Side) BuildCameras(Scene scene, MachineLook look)
+    {
+        var main = scene.Create("Main Camera").Add(new Camera { FieldOfView = 48, ClearColor = look.Backdrop, FarClip = 120 });
+        main.Transform.Position = new Vector3(0.3f, 6.3f, -12.1f);
+        main.LookAt(new Vector3(0, 2.3f, 0.2f));
+
+        var side = scene.Create("Side Camera").Add(new Camera
+        {
+            Projection = CameraProjection.Orthographic,
+            OrthographicSize = 2.6f,
+            Viewport = MachineHud.SideViewViewport,
+            ClearColor = Color.FromArgb(255, 16, 14, 30),
+            Depth = 1,
+            NearClip = 0.5f,
+            FarClip = 30,
+        });
+        side.Transform.Position = new Vector3(PitHalf + 6f, GlassTop / 2 - 0.1f, 0);
+        side.Transform.Rotation = Orientation.LookRotation(-Vector3.UnitX, Vector3.UnitY);
+        return (main, side);
+    }
+
+    private static void BuildLights(Scene scene, MachineLook look)
+    {
+        var sun = scene.Create("Sun").Add(new DirectionalLight { Color = Color.FromArgb(255, 255, 246, 236), Intensity = 0.7f });
+        sun.Transform.Rotation = Orientation.LookRotation(new Vector3(0.35f, -1f, 0.55f), Vector3.UnitY);
+        scene.Create("Ambient").Add(new Lighting
+        {
+            SkyColor = Color.FromArgb(255, 200, 200, 225),
+            GroundColor = look.Backdrop,
+            Intensity = 0.5f,
+        });
+    }
+
+    /// <summary>The arcade hall's floor and back wall.</summary>
+    private static void BuildHall(Scene scene, MachineLook look)
+    {
+        var b = look.Backdrop;
+        var ground = Color.FromArgb(255, b.R + (255 - b.R) / 8, b.G + (255 - b.G) / 8, b.B + (255 - b.B) / 8);
+        var tile = Color.FromArgb(255, b.R + (255 - b.R) / 5, b.G + (255 - b.G) / 5, b.B + (255 - b.B) / 5);
+        var floor = new TiledFloor(ground, tile, CornerRadius: 4).Create(scene, "HallFloor", new Vector2(60, 60), tiling: new Vector2(24, 24));
+        floor.Transform.Position = new Vector3(0, Ground, 0);
+
+        var neon = new Material(look.Frame) { Name = "HallNeon", Unlit = true };
+        var wall = scene.Create("HallWall").Add(new MeshRenderer(Mesh.Composite(
+            new MeshPart(Mesh.Quad(60, 20), Vector3.Zero, material: new Material(look.Backdrop) { Name = "HallWall", Specular = 0 }),
+            new MeshPart(Mesh.Box(60, 0.12f, 0.05f), new Vector3(0, -3.5f, -0.05f), material: neon),
+            new MeshPart(Mesh.Box(60, 0.06f, 0.05f), new Vector3(0, -3.2f, -0.05f), material: neon)), neon));
+        wall.Transform.Position = new Vector3(0, Ground + 10, 9f);
+    }
+
+    /// <summary>The dark disc on the pit straight under the claw.</summary>
+    private static void BuildShadow(Scene scene, SceneObject claw, Transform marker)
+    {
+        var disc = new Material(Color.FromArgb(110, 10, 8, 20)) { Name = "ClawShadow", Transparent = true, Specular = 0 };
+        var shadow = scene.Create("ClawShadow");
+        shadow.Add(new MeshRenderer(Mesh.Cylinder(0.3f, 0.004f, 28), disc));
+        shadow.Add(new DropShadow { Claw = claw, From = marker, Disc = disc });
+    }
+
+    /// <summary>The aiming laser under the claw's hub; the shop's manager shows it once bought.</summary>
+    private static SceneObject BuildLaser(Scene scene, SceneObject claw)
+    {
+        var glow = new Material(Color.FromArgb(255, 255, 50, 60)) { Name = "Laser", Unlit = true };
+        var halo = new Material(Color.FromArgb(90, 255, 80, 90)) { Name = "LaserHalo", Transparent = true, Unlit = true };
+        var laser = scene.Create("Laser", claw.Transform);
+        laser.Active = false;
+        var beam = scene.Create("Beam", laser.Transform);
+        beam.Add(new MeshRenderer(Mesh.Cylinder(0.012f, 1f, 8), glow));
+        var spot = scene.Create("Spot", laser.Transform);
+        spot.Add(new MeshRenderer(Mesh.Composite(
+            new MeshPart(Mesh.Cylinder(0.05f, 0.006f, 16), Vector3.Zero, material: glow),
+            new MeshPart(Mesh.Cylinder(0.12f, 0.004f, 20), Vector3.Zero, material: halo)), glow));
+        laser.Add(new LaserBeam { Claw = claw, Beam = beam.Transform, Spot = spot.Transform, StartBelow = ClawRigBuilder.HubHeight / 2 });
+        return laser;
+    }
+}
