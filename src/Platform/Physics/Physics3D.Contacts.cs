@@ -110,6 +110,7 @@ public sealed partial class Physics3D
         var now = _time.FixedTime;
         for (var i = _parting.Count - 1; i >= 0; i--)
         {
+            // An end hook may have made the engine forget some pairs.
             if (i >= _parting.Count) continue;
             var parting = _parting[i];
             var (a, b) = (parting.A, parting.B);
