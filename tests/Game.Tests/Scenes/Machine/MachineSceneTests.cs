@@ -118,6 +118,26 @@ public sealed class MachineSceneTests : FreshProgramTest
     }
 
     [Fact]
+    public void EveryPrizeOfAPitThatStaysInPlayFitsInThePrizeTrayAndPaysOnce()
+    {
+        // The most a player can win in one visit: every animal of the animal machine's pit, one after another.
+        var machine = Load(MachineLook.GoldRed);
+        var staying = machine.Prizes.Where(p => p.Get<Behaviour>() is Elefant or Gans or Katze or Zebra or AndroidModel).ToList();
+        Assert.True(staying.Count >= 15, $"the pit holds only {staying.Count} prizes that stay in play");
+
+        foreach (var prize in staying)
+        {
+            prize.Transform.Position = MachineLayout.ChuteCentre + new Vector3(0, 1.2f, 0);
+            _player.Run(1.2f);
+        }
+        _player.Run(2);
+
+        Assert.Equal(staying, _payouts.Select(p => p.Prize));
+        Assert.Empty(_player.PrizesInChute());
+        Assert.All(staying, prize => Assert.True(machine.IsInTray(prize.Transform.Position), $"{prize.Name} is at {prize.Transform.Position}"));
+    }
+
+    [Fact]
     public void AClawComingDownOnAPrizeStopsOnItInsteadOfPressingItIntoTheFloor()
     {
         var machine = Load(MachineLook.CandyPink);
