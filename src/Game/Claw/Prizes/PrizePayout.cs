@@ -22,31 +22,27 @@ public static class PrizePayout
         if (!InPlay(prize) || !IsStopper(contact)) return;
         PayMissionPrize(100, cashingSound, soundSource);
         prize.Owner.Active = false;
-        var store = prize.Engine.Store;
-        MissionLadder.RunSteps(store, 1, MissionLadder.StepCount);
+        MissionLadder.RunForHundredCoinPrize(prize.Engine.Store);
         Paid(prize, 100);
     }
 
-    /// <summary>200 coins and one prize; then the ladder from step 10, which here needs only the coin window.</summary>
+    /// <summary>200 coins and one prize; then the ladder from step 10, which here also closes an earlier coin mission.</summary>
     internal static void TwoHundredCoinPrize(Behaviour prize, Contact contact, SoundClip cashingSound, SoundSource soundSource)
     {
         if (!InPlay(prize) || !IsStopper(contact)) return;
         PayMissionPrize(200, cashingSound, soundSource);
         prize.Owner.Active = false;
-        var store = prize.Engine.Store;
-        MissionLadder.Step(store, 10, skipTargetMoneyTest: true);
-        MissionLadder.RunSteps(store, 11, MissionLadder.StepCount);
+        MissionLadder.RunForTwoHundredCoinPrize(prize.Engine.Store);
         Paid(prize, 200);
     }
 
-    /// <summary>300 coins and one prize at each stopper contact, staying in place; steps 13 to 15 at every contact.</summary>
+    /// <summary>300 coins and one prize at each stopper contact, staying in place; then mission steps 13 to 15.</summary>
     internal static void ThreeHundredCoinPrize(Behaviour prize, Contact contact, SoundClip cashingSound, SoundSource soundSource)
     {
-        if (!InPlay(prize)) return;
-        var pays = IsStopper(contact);
-        if (pays) PayMissionPrize(300, cashingSound, soundSource);
-        MissionLadder.RunSteps(prize.Engine.Store, 13, MissionLadder.StepCount);
-        if (pays) Paid(prize, 300);
+        if (!InPlay(prize) || !IsStopper(contact)) return;
+        PayMissionPrize(300, cashingSound, soundSource);
+        MissionLadder.RunForThreeHundredCoinPrize(prize.Engine.Store);
+        Paid(prize, 300);
     }
 
     /// <summary>5 to 14 tries and 1000 coins; no prize count, no mission coins, no ladder.</summary>

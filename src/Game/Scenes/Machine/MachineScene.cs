@@ -53,6 +53,9 @@ public static class MachineScene
             InsideMax = PlayingSpace.Max,
             ChuteMin = new Vector2(-PitHalf, -PitHalf),
             ChuteMax = new Vector2(ChuteEdge, ChuteEdge),
+            ChuteTop = LipHeight,
+            TrayMin = PrizeTray.Min,
+            TrayMax = PrizeTray.Max,
         });
         parts.Prizes.AddRange(MachinePrizes.FillPit(scene, look, cabinet.CashSource, prizeSeed));
 
