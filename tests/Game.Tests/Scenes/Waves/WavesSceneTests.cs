@@ -50,6 +50,25 @@ public class WavesSceneTests : FreshProgramTest
         Assert.Equal(27, taps);
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1080)]
+    public void BothGatesAreInSightAtEveryWindowShape(int width, int height)
+    {
+        _host.Engine.Gui.ScreenSize = new System.Drawing.Size(width, height);
+        var scene = _host.Load(GameScenes.Waves);
+        _host.Step();
+        var camera = scene.Find("Main Camera")!.Require<Camera>();
+
+        foreach (var gate in new[] { WavesScene.LeftGate, WavesScene.RightGate })
+        {
+            var onScreen = camera.WorldToScreenPoint(gate, width, height);
+            Assert.True(onScreen is { X: > 0, Y: > 0 } p && p.X < width && p.Y < height, $"the gate at {gate} shows at {onScreen} in a {width}×{height} window");
+        }
+    }
+
     [Fact]
     public void EnteringTheDemoAgainReplaysItWithOneSetOfLogLines()
     {
