@@ -49,7 +49,8 @@ public static class WavesScene
         scene.Create("Spawn Controller").Add(new SpawnController { waves = DemoWaves(skeleton, left, right), restart = 0 });
 
         var canvas = UiStyle.Canvas(scene, CanvasName, MenuLayer.SceneSortOrder).Owner;
-        var back = UiStyle.RoundButton(canvas, BackButtonName, Ui.At(UiAnchor.TopLeft, 32, 56, 112, 112), UiIcons.Back, UiStyle.Pink);
+        // Low enough to clear the guide's top line (35 window pixels deep) down to 800×600.
+        var back = UiStyle.RoundButton(canvas, BackButtonName, Ui.At(UiAnchor.TopLeft, 32, 100, 112, 112), UiIcons.Back, UiStyle.Pink);
         MachineHud.MenuPanels.Of(layer).BackButton(back, GameScenes.Home, MenuLayer.Speaker(layer));
         canvas.Add(new ClickOnEscape { Button = back });
     }

@@ -69,6 +69,21 @@ public class WavesSceneTests : FreshProgramTest
         }
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    public void TheBackButtonSitsBelowTheGuidesTopLine(int width, int height)
+    {
+        var ui = _host.Engine.RequireSystem<UiSystem>();
+        ui.ScreenSize = new System.Numerics.Vector2(width, height);
+        _host.Load(GameScenes.Waves);
+        _host.Step();
+
+        var back = ui.LayOut(width, height).Single(e => e.Object.Name == WavesScene.BackButtonName && e.Canvas.Owner.Name == WavesScene.CanvasName).Rect;
+        // The guide's line is a box from 10 to 35 pixels down the window.
+        Assert.True(back.Top > 35, $"the back button {back} reaches into the guide's top line");
+    }
+
     [Fact]
     public void EnteringTheDemoAgainReplaysItWithOneSetOfLogLines()
     {
