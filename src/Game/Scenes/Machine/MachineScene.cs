@@ -35,19 +35,21 @@ public static class MachineScene
         cabinet.Root.Add(new MachinePhysics());
 
         var clawSound = scene.Create("ClawSound").Add(new SoundSource { Loop = true, Volume = 0.6f });
-        var claw = ClawRigBuilder.Build(scene, look, clawSound, out _);
+        var rig = ClawRigBuilder.Build(scene, look, clawSound, out _);
+        var claw = rig.Crane;
         clawSound.Owner.Transform.SetParent(claw.Motor.Transform, keepWorldPose: false);
         var rewardPanel = scene.Create("RewardPanel");
         rewardPanel.Active = false;
         claw.RewardPanel = rewardPanel;
 
-        BuildShadow(scene, claw.Owner, claw.AlturaGancho);
-        var laser = BuildLaser(scene, claw.Owner);
+        BuildShadow(scene, claw.Owner, rig.Tips);
+        var laser = BuildLaser(scene, claw.Owner, rig.Head);
         scene.Create("ShopManager").Add(new ShopManager { Laser = laser });
 
         var parts = cabinet.Root.Add(new MachineParts
         {
             Claw = claw,
+            Sway = rig.Sway,
             Stopper = cabinet.Stopper,
             CashSource = cabinet.CashSource,
             InsideMin = PlayingSpace.Min,
@@ -121,20 +123,20 @@ public static class MachineScene
     }
 
     /// <summary>The dark disc on the pit straight under the claw.</summary>
-    private static void BuildShadow(Scene scene, SceneObject claw, Transform marker)
+    private static void BuildShadow(Scene scene, SceneObject claw, Transform tips)
     {
         var disc = new Material(Color.FromArgb(110, 10, 8, 20)) { Name = "ClawShadow", Transparent = true, Specular = 0 };
         var shadow = scene.Create("ClawShadow");
         shadow.Add(new MeshRenderer(Mesh.Cylinder(0.3f, 0.004f, 28), disc));
-        shadow.Add(new DropShadow { Claw = claw, From = marker, Disc = disc });
+        shadow.Add(new DropShadow { Claw = claw, From = tips, Disc = disc });
     }
 
     /// <summary>The aiming laser under the claw's hub; the shop's manager shows it once bought.</summary>
-    private static SceneObject BuildLaser(Scene scene, SceneObject claw)
+    private static SceneObject BuildLaser(Scene scene, SceneObject claw, Transform head)
     {
         var glow = new Material(Color.FromArgb(255, 255, 50, 60)) { Name = "Laser", Unlit = true };
         var halo = new Material(Color.FromArgb(90, 255, 80, 90)) { Name = "LaserHalo", Transparent = true, Unlit = true };
-        var laser = scene.Create("Laser", claw.Transform);
+        var laser = scene.Create("Laser", head);
         laser.Active = false;
         var beam = scene.Create("Beam", laser.Transform);
         beam.Add(new MeshRenderer(Mesh.Cylinder(0.012f, 1f, 8), glow));
