@@ -132,7 +132,7 @@ public sealed class MachineSceneTests : FreshProgramTest, IDisposable
         host.Press(VirtualKey.Right);
         host.Press(VirtualKey.Up);
         AllocationProbe.WarmUp(() => host.Step());
-        Assert.True(machine.Claw.Owner.Transform.Find("Laser")!.Owner.ActiveInHierarchy, "the bought laser is not shown");
+        Assert.True(machine.Claw.Owner.Transform.Find("Head/Laser")!.Owner.ActiveInHierarchy, "the bought laser is not shown");
 
         Assert.Equal(0, AllocationProbe.LeastBytes(() => host.Step(), rounds: 60));
     }
