@@ -19,7 +19,6 @@ public sealed class PoseTrack
     private readonly Vector3[] _livePositions;
     private readonly Quaternion[] _liveRotations;
     private readonly bool[] _liveActive;
-    private double _start;
 
     /// <param name="objects">The objects to follow, parents before their children.</param>
     /// <param name="capacity">The most samples one take holds; later samples of a longer take are dropped.</param>
@@ -40,13 +39,16 @@ public sealed class PoseTrack
     public int Capacity => _times.Length;
     public int Count { get; private set; }
 
+    /// <summary>Game time of the take's first sample.</summary>
+    public double StartTime { get; private set; }
+
     /// <summary>Seconds of game time from the first sample to the last.</summary>
     public float Duration => Count == 0 ? 0 : _times[Count - 1];
 
     /// <summary>Starts a new take at <paramref name="time"/> (game time), forgetting the last one.</summary>
     public void Begin(double time)
     {
-        _start = time;
+        StartTime = time;
         Count = 0;
     }
 
@@ -54,7 +56,7 @@ public sealed class PoseTrack
     public bool Record(double time)
     {
         if (Count == Capacity) return false;
-        _times[Count] = (float)(time - _start);
+        _times[Count] = (float)(time - StartTime);
         var at = Count * _objects.Length;
         for (var i = 0; i < _objects.Length; i++)
         {
@@ -78,13 +80,14 @@ public sealed class PoseTrack
     }
 
     /// <summary>Keeps the objects' live poses aside, to be put back by <see cref="RestoreLive"/>.</summary>
+    /// <remarks>Kept as local poses, which come back exactly, where a child's world pose would pick up rounding.</remarks>
     public void SaveLive()
     {
         for (var i = 0; i < _objects.Length; i++)
         {
             var t = _objects[i].Transform;
-            _livePositions[i] = t.Position;
-            _liveRotations[i] = t.Rotation;
+            _livePositions[i] = t.LocalPosition;
+            _liveRotations[i] = t.LocalRotation;
             _liveActive[i] = _objects[i].Active;
         }
     }
@@ -95,8 +98,8 @@ public sealed class PoseTrack
         {
             var o = _objects[i];
             if (o.Active != _liveActive[i]) o.Active = _liveActive[i];
-            o.Transform.Position = _livePositions[i];
-            o.Transform.Rotation = _liveRotations[i];
+            o.Transform.LocalPosition = _livePositions[i];
+            o.Transform.LocalRotation = _liveRotations[i];
         }
     }
 
