@@ -23,6 +23,9 @@ internal sealed record DesktopOptions
     /// <summary>Buttons to click, by object name, before the given frames: a screenshot can show what a click starts.</summary>
     public IReadOnlyList<(string Button, int Frame)> Clicks { get; init; } = [];
 
+    /// <summary>Keys to hold from one frame until another: a screenshot can show the claw steered and dropped.</summary>
+    public IReadOnlyList<(ClawCrane.Platform.VirtualKey Key, int From, int To)> Holds { get; init; } = [];
+
     /// <summary>Screenshots and measurements step the game by a fixed 1/60 s so their pictures repeat exactly.</summary>
     public bool FixedStep => ScreenshotPath is not null || MeasureFrames > 0;
 }

@@ -13,7 +13,8 @@ var height = new Option<int>("--height") { Description = "Window height in pixel
 
 var seed = new Option<int?>("--seed") { Description = "Seed of the game's random numbers, so that a run repeats.", HelpName = "N" };
 var click = new Option<string[]>("--click") { Description = "Click the button of that object name before frame N (repeatable), for screenshots.", HelpName = "NAME@N" };
-var root = new RootCommand("Claw Crane, the claw-crane arcade game.") { dataDir, scene, screenshot, frames, measure, windowed, fullscreen, width, height, seed, click };
+var hold = new Option<string[]>("--hold") { Description = "Hold a key (Left, Right, Up, Down, Space) from frame A until frame B (repeatable), for screenshots.", HelpName = "KEY@A-B" };
+var root = new RootCommand("Claw Crane, the claw-crane arcade game.") { dataDir, scene, screenshot, frames, measure, windowed, fullscreen, width, height, seed, click, hold };
 root.SetAction(result =>
 {
     if (result.GetValue(frames) < 1 || result.GetValue(width) < 1 || result.GetValue(height) < 1 || result.GetValue(measure) < 0)
@@ -32,6 +33,19 @@ root.SetAction(result =>
         }
         clicks.Add((text[..at], clickFrame));
     }
+    var holds = new List<(ClawCrane.Platform.VirtualKey, int, int)>();
+    foreach (var text in result.GetValue(hold) ?? [])
+    {
+        var at = text.LastIndexOf('@');
+        var dash = text.LastIndexOf('-');
+        if (at <= 0 || dash < at || !Enum.TryParse<ClawCrane.Platform.VirtualKey>(text[..at], out var key)
+            || !int.TryParse(text[(at + 1)..dash], out var from) || !int.TryParse(text[(dash + 1)..], out var to) || from < 1 || to <= from)
+        {
+            Console.Error.WriteLine($"--hold wants KEY@A-B with frames 1 <= A < B, not '{text}'.");
+            return 2;
+        }
+        holds.Add((key, from, to));
+    }
     return DesktopHost.Run(new DesktopOptions
     {
         DataDir = result.GetValue(dataDir),
@@ -44,6 +58,7 @@ root.SetAction(result =>
         Height = result.GetValue(height),
         Seed = result.GetValue(seed),
         Clicks = clicks,
+        Holds = holds,
     });
 });
 return root.Parse(args).Invoke();

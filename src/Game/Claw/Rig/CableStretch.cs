@@ -23,9 +23,7 @@ public sealed class CableStretch : Behaviour
         var along = top - bottom;
         var length = along.Length();
         Transform.Position = bottom + along / 2;
-        var axis = Vector3.Cross(Vector3.UnitY, along / length);
-        var sin = axis.Length();
-        Transform.Rotation = sin < 1e-6f ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(axis / sin, MathF.Asin(MathF.Min(sin, 1f)));
+        Transform.Rotation = Orientation.UpTo(along / length);
         Transform.LocalScale = new Vector3(1, length, 1);
     }
 }

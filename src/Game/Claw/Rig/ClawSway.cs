@@ -114,10 +114,7 @@ public sealed class ClawSway : Behaviour
     {
         Head.LocalPosition = new Vector3(Offset.X, 0, Offset.Y);
         var cable = MathF.Max(CableTop.Position.Y - anchor.Y, ShortestCable);
-        var up = Vector3.Normalize(new Vector3(-Offset.X, cable, -Offset.Y));
-        var axis = Vector3.Cross(Vector3.UnitY, up);
-        var sin = axis.Length();
-        Head.LocalRotation = sin < 1e-6f ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(axis / sin, MathF.Atan2(sin, up.Y));
+        Head.LocalRotation = Orientation.UpTo(Vector3.Normalize(new Vector3(-Offset.X, cable, -Offset.Y)));
     }
 
     private float HeldPrizeMass()

@@ -63,6 +63,7 @@ public static class MachineScene
         var chuteMouth = scene.Create("ChuteMouth");
         chuteMouth.Transform.Position = ChuteCentre + new Vector3(0, LipHeight, 0);
         var hud = MachineHud.Build(scene, claw, mainCamera, chute: chuteMouth.Transform, sideView: sideCamera, menuLayer: menus);
+        MachineHud.BuildSideViewPlumbLine(hud, sideCamera, rig.Tips, claw.Owner);
         ReplayBuilder.Build(scene, look, rig, parts.Prizes, [mainCamera.Owner, sideCamera.Owner, hud.Canvas.Owner]);
         scene.Create("SaveOnBackground").Add<SaveOnBackground>();
         if (menus is not null)
@@ -80,14 +81,17 @@ public static class MachineScene
         var side = scene.Create("Side Camera").Add(new Camera
         {
             Projection = CameraProjection.Orthographic,
-            OrthographicSize = 2.6f,
+            OrthographicSize = 2.5f,
             Viewport = MachineHud.SideViewViewport,
             ClearColor = Color.FromArgb(255, 16, 14, 30),
             Depth = 1,
-            NearClip = 0.5f,
-            FarClip = 30,
+            // The near glass and its frame lie in front of the near plane and the far glass behind the far one,
+            // so neither shows the lamp's highlight over the pit.
+            NearClip = 6.15f,
+            FarClip = 11.95f,
         });
-        side.Transform.Position = new Vector3(PitHalf + 6f, GlassTop / 2 - 0.1f, 0);
+        // From just under the pit floor to above the resting claw.
+        side.Transform.Position = new Vector3(PitHalf + 6f, 2.3f, 0);
         side.Transform.Rotation = Orientation.LookRotation(-Vector3.UnitX, Vector3.UnitY);
         return (main, side);
     }
@@ -123,12 +127,15 @@ public static class MachineScene
         wall.Transform.Position = new Vector3(0, Ground + 10, 9f);
     }
 
-    /// <summary>The dark disc on the pit straight under the claw.</summary>
+    /// <summary>The dark disc with a light rim on whatever lies straight under the claw.</summary>
     private static void BuildShadow(Scene scene, SceneObject claw, Transform tips)
     {
-        var disc = new Material(Color.FromArgb(110, 10, 8, 20)) { Name = "ClawShadow", Transparent = true, Specular = 0 };
+        var disc = new Material(Color.FromArgb(140, 10, 8, 20)) { Name = "ClawShadow", Transparent = true, Specular = 0 };
+        var rim = new Material(Color.FromArgb(200, 255, 244, 214)) { Name = "ClawShadowRim", Transparent = true, Unlit = true };
         var shadow = scene.Create("ClawShadow");
-        shadow.Add(new MeshRenderer(Mesh.Cylinder(0.3f, 0.004f, 28), disc));
+        shadow.Add(new MeshRenderer(Mesh.Composite(
+            new MeshPart(Mesh.Cylinder(0.3f, 0.004f, 32), Vector3.Zero),
+            new MeshPart(Mesh.Torus(0.3f, 0.012f), new Vector3(0, 0.004f, 0), material: rim)), disc));
         shadow.Add(new DropShadow { Claw = claw, From = tips, Disc = disc });
     }
 
