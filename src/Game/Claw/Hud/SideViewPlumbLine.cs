@@ -42,9 +42,14 @@ public sealed class SideViewPlumbLine : Behaviour
         if (Line.Owner.Active != visible) Line.Owner.Active = visible;
         if (Dot.Owner.Active != visible) Dot.Owner.Active = visible;
         if (!visible) return;
+        // Below the inset (down the chute) the line stops at the inset's edge and shows no dot.
+        var inset = SideCamera.PixelRect(screen.X, screen.Y);
+        var foot = bottom!.Value;
+        var landsInView = foot.Y <= inset.Bottom;
+        if (Dot.Owner.Active != landsInView) Dot.Owner.Active = landsInView;
         var scale = Canvas.ScaleFor(screen.X, screen.Y);
         var a = top!.Value / scale;
-        var b = bottom!.Value / scale;
+        var b = new Vector2(foot.X, MathF.Min(foot.Y, inset.Bottom)) / scale;
         Line.Position = new Vector2(b.X - Width / 2, a.Y);
         Line.Size = new Vector2(Width, MathF.Max(b.Y - a.Y, 0));
         Dot.Position = b - Dot.Size / 2;

@@ -22,8 +22,8 @@ public sealed class DropShadow : Behaviour
 
     /// <summary>Scale and alpha with the claw high (at <see cref="HighAbove"/>) and low (touching).</summary>
     public float HighAbove = 3f;
-    public float HighScale = 1.25f;
-    public float LowScale = 0.8f;
+    public float HighScale = 0.85f;
+    public float LowScale = 0.55f;
     public int HighAlpha = 140;
     public int LowAlpha = 230;
 

@@ -149,9 +149,11 @@ public static class MachineScene
         var beam = scene.Create("Beam", laser.Transform);
         beam.Add(new MeshRenderer(Mesh.Cylinder(0.012f, 1f, 8), glow));
         var spot = scene.Create("Spot", laser.Transform);
+        var core = new Material(Color.FromArgb(255, 255, 235, 235)) { Name = "LaserDot", Unlit = true };
         spot.Add(new MeshRenderer(Mesh.Composite(
-            new MeshPart(Mesh.Cylinder(0.05f, 0.006f, 16), Vector3.Zero, material: glow),
-            new MeshPart(Mesh.Cylinder(0.12f, 0.004f, 20), Vector3.Zero, material: halo)), glow));
+            new MeshPart(Mesh.Cylinder(0.035f, 0.008f, 16), new Vector3(0, 0.002f, 0), material: core),
+            new MeshPart(Mesh.Cylinder(0.07f, 0.006f, 16), Vector3.Zero, material: glow),
+            new MeshPart(Mesh.Cylinder(0.15f, 0.004f, 24), Vector3.Zero, material: halo)), glow));
         laser.Add(new LaserBeam { Claw = claw, Beam = beam.Transform, Spot = spot.Transform, StartBelow = ClawRigBuilder.HubHeight / 2 });
         return laser;
     }

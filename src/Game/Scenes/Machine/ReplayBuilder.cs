@@ -22,11 +22,11 @@ public static class ReplayBuilder
         tracked.AddRange(prizes);
         var recorder = scene.Create("GrabRecorder").Add(new GrabRecorder { Crane = crane, Tracked = tracked });
 
-        // Low at the front right corner, looking across the pit to the chute.
+        // Low and close in front of the glass, between the pillars: the grab at eye level, the chute at the left.
         var cameraObject = scene.Create("Replay Camera");
-        var camera = cameraObject.Add(new Camera { FieldOfView = 50, ClearColor = look.Backdrop, FarClip = 120, Depth = 3 });
-        camera.Transform.Position = new Vector3(PitHalf + 2.6f, 3.3f, -PitHalf - 3.4f);
-        camera.LookAt(new Vector3(-0.8f, 1.1f, -0.4f));
+        var camera = cameraObject.Add(new Camera { FieldOfView = 52, ClearColor = look.Backdrop, FarClip = 120, Depth = 3 });
+        camera.Transform.Position = new Vector3(-0.4f, 2.2f, -PitHalf - 3.6f);
+        camera.LookAt(new Vector3(-0.7f, 0.9f, 0.2f));
         cameraObject.Active = false;
 
         var canvas = UiStyle.Canvas(scene, "ReplayHud", sortOrder: 6);

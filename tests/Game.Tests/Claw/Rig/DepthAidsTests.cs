@@ -3,22 +3,24 @@ using ClawCrane.Game.Claw;
 using ClawCrane.Game.Claw.Rig;
 using ClawCrane.Game.Scenes.Machine;
 using ClawCrane.Game.Scenes.Prizes;
+using ClawCrane.Game.Shop;
 using ClawCrane.Game.Testing;
 using ClawCrane.Game.Tests.Support;
 using ClawCrane.Platform;
 
 namespace ClawCrane.Game.Tests.Claw.Rig;
 
-/// <summary>The claw's drop shadow in a real machine scene with one die in an otherwise empty pit.</summary>
-public sealed class DropShadowTests : FreshProgramTest, IDisposable
+/// <summary>The claw's drop shadow and the bought laser in a real machine scene with one die in an otherwise empty pit.</summary>
+public sealed class DepthAidsTests : FreshProgramTest, IDisposable
 {
     private readonly ScriptedPlayer _player;
     private readonly SceneObject _die;
     private readonly DropShadow _shadow;
 
-    public DropShadowTests()
+    public DepthAidsTests()
     {
         var host = new HeadlessHost(new SceneRegistry().Add(MachineScene.Recipe(MachineLook.CandyPink)));
+        host.Store.SetInt(ShopManager.LASERON, 4);
         host.Load(MachineLook.CandyPink.SceneName);
         _player = new ScriptedPlayer(host);
         foreach (var prize in _player.Machine.Prizes) prize.Active = false;
@@ -61,5 +63,18 @@ public sealed class DropShadowTests : FreshProgramTest, IDisposable
 
         Assert.True(_shadow.Disc.Color.A > high + 40, $"the disc went from alpha {high} only to {_shadow.Disc.Color.A}");
         Assert.InRange(_shadow.Transform.Position.Y, DieTop - 0.05f, DieTop + 0.03f);
+    }
+
+    [Fact]
+    public void TheLaserEndsInItsDotOnTheDiesTopAboveTheShadow()
+    {
+        var at = _die.Transform.Position;
+        _player.SteerTo(new Vector2(at.X, at.Z));
+        _player.Run(2f);
+        var laser = _player.Host.Engine.FindFirst<LaserBeam>()!;
+        Assert.True(laser.Owner.ActiveInHierarchy, "the bought laser is not shown");
+
+        Assert.InRange(laser.Spot.Position.Y, _shadow.Transform.Position.Y + 0.005f, DieTop + 0.06f);
+        Assert.InRange(laser.Beam.Position.Y - laser.Beam.LocalScale.Y / 2, DieTop - 0.01f, DieTop + 0.01f);
     }
 }
