@@ -30,6 +30,7 @@ public sealed class GrabRecorder : Behaviour
     public bool LastTakeWon => !Recording && _paid && Track.Count > 0;
 
     private Action<SceneObject, int> _onPaid = null!;
+    private PayoutFeed? _feed;
     private bool _paid;
     private double _lastSample;
     private ClawPhase _lastPhase;
@@ -38,13 +39,15 @@ public sealed class GrabRecorder : Behaviour
     {
         Track = new PoseTrack(Tracked, (int)MathF.Ceiling(MaxSeconds / SampleSeconds) + 1);
         _onPaid = OnPaid;
-        PrizePayout.Paid += _onPaid;
+        _feed = PayoutFeed.Of(Engine);
+        _feed.Paid += _onPaid;
         _lastPhase = Crane.Phase;
     }
 
     protected override void OnDestroyed()
     {
-        if (_onPaid is not null) PrizePayout.Paid -= _onPaid;
+        if (_feed is not null) _feed.Paid -= _onPaid;
+        _feed = null;
     }
 
     protected override void OnFrame()

@@ -9,7 +9,7 @@ using ClawCrane.Platform;
 namespace ClawCrane.Game.Tests.Claw.Replay;
 
 /// <summary>A winning grab recorded in a real machine scene and played back from its recorded poses.</summary>
-public sealed class GrabReplayTests : FreshProgramTest, IDisposable
+public sealed class GrabReplayTests : FreshProgramTest
 {
     private readonly ScriptedPlayer _player;
     private readonly GrabReplay _replay;
@@ -34,7 +34,6 @@ public sealed class GrabReplayTests : FreshProgramTest, IDisposable
         Assert.True(won, "twelve aimed drops won nothing to replay");
     }
 
-    public void Dispose() => _player.Dispose();
 
     private PoseTrack Track => _replay.Recorder.Track;
 

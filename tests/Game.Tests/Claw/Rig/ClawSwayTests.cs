@@ -1,4 +1,5 @@
 using System.Numerics;
+using ClawCrane.Game.Claw;
 using ClawCrane.Game.Claw.Rig;
 using ClawCrane.Game.Scenes.Machine;
 using ClawCrane.Game.Testing;
@@ -8,7 +9,7 @@ using ClawCrane.Platform;
 namespace ClawCrane.Game.Tests.Claw.Rig;
 
 /// <summary>The claw's head swinging under the crane in a real machine scene, one physics step per frame.</summary>
-public sealed class ClawSwayTests : FreshProgramTest, IDisposable
+public sealed class ClawSwayTests : FreshProgramTest
 {
     private readonly ScriptedPlayer _player;
 
@@ -20,7 +21,6 @@ public sealed class ClawSwayTests : FreshProgramTest, IDisposable
         Assert.True(_player.WaitUntilSteering(10), "homing did not end");
     }
 
-    public void Dispose() => _player.Dispose();
 
     private ClawSway Sway => _player.Machine.Sway;
 
@@ -76,5 +76,22 @@ public sealed class ClawSwayTests : FreshProgramTest, IDisposable
             _player.Host.Release(a);
             _player.Host.Release(b);
         }
+    }
+
+    [Fact]
+    public void APrizeCarriedInTheFingersAddsItsMassToTheSwing()
+    {
+        var heaviestCarried = 0f;
+        _player.Stepped += () =>
+        {
+            if (_player.Claw.Phase == ClawPhase.Carry) heaviestCarried = MathF.Max(heaviestCarried, Sway.HeldMass);
+        };
+        DropResult? lifted = null;
+        for (var i = 0; i < 12 && lifted is null; i++)
+            if (_player.AimedDrop() is { Lifted: true } drop) lifted = drop;
+
+        Assert.NotNull(lifted);
+        Assert.True(heaviestCarried > 0, "the swing never felt the carried prize");
+        Assert.Equal(0f, Sway.HeldMass);
     }
 }

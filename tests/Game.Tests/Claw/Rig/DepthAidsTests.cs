@@ -1,4 +1,5 @@
 using System.Numerics;
+using ClawCrane.Game.Audio;
 using ClawCrane.Game.Claw;
 using ClawCrane.Game.Claw.Rig;
 using ClawCrane.Game.Scenes.Machine;
@@ -11,7 +12,7 @@ using ClawCrane.Platform;
 namespace ClawCrane.Game.Tests.Claw.Rig;
 
 /// <summary>The claw's drop shadow and the bought laser in a real machine scene with one die in an otherwise empty pit.</summary>
-public sealed class DepthAidsTests : FreshProgramTest, IDisposable
+public sealed class DepthAidsTests : FreshProgramTest
 {
     private readonly ScriptedPlayer _player;
     private readonly SceneObject _die;
@@ -31,7 +32,6 @@ public sealed class DepthAidsTests : FreshProgramTest, IDisposable
         _player.Run(1.5f);
     }
 
-    public void Dispose() => _player.Dispose();
 
     private float DieTop => _die.Transform.Position.Y + _die.Require<BoxCollider>().Size.Y / 2;
 
