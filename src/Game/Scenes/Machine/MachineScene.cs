@@ -41,7 +41,7 @@ public static class MachineScene
         clawSound.Owner.Transform.SetParent(claw.Motor.Transform, keepWorldPose: false);
         claw.RewardPanel = RewardPanel(scene, menus);
 
-        BuildShadow(scene, claw.Owner, rig.Tips);
+        var shadow = BuildShadow(scene, claw.Owner, rig.Tips);
         var laser = BuildLaser(scene, claw.Owner, rig.Head);
         scene.Create("ShopManager").Add(new ShopManager { Laser = laser });
 
@@ -66,7 +66,7 @@ public static class MachineScene
         chuteMouth.Transform.Position = ChuteCentre + new Vector3(0, LipHeight, 0);
         var hud = MachineHud.Build(scene, claw, mainCamera, chute: chuteMouth.Transform, sideView: sideCamera, menuLayer: menus);
         MachineHud.BuildSideViewPlumbLine(hud, sideCamera, rig.Tips, claw.Owner);
-        ReplayBuilder.Build(scene, look, rig, parts.Prizes, [mainCamera.Owner, sideCamera.Owner, hud.Canvas.Owner]);
+        ReplayBuilder.Build(scene, look, rig, parts.Prizes, [mainCamera.Owner, sideCamera.Owner, hud.Canvas.Owner, shadow]);
         scene.Create("SaveOnBackground").Add<SaveOnBackground>();
         if (menus is not null)
             scene.Create("QuitOnEscape").Add(new QuitPanelOnEscape { QuitPanel = MenuLayer.Part(menus, MenuLayer.QuitPanel) });
@@ -137,7 +137,7 @@ public static class MachineScene
     }
 
     /// <summary>The dark disc with a light rim on whatever lies straight under the claw.</summary>
-    private static void BuildShadow(Scene scene, SceneObject claw, Transform tips)
+    private static SceneObject BuildShadow(Scene scene, SceneObject claw, Transform tips)
     {
         var disc = new Material(Color.FromArgb(140, 10, 8, 20)) { Name = "ClawShadow", Transparent = true, Specular = 0 };
         var rim = new Material(Color.FromArgb(200, 255, 244, 214)) { Name = "ClawShadowRim", Transparent = true, Unlit = true };
@@ -146,6 +146,7 @@ public static class MachineScene
             new MeshPart(Mesh.Cylinder(0.3f, 0.004f, 32), Vector3.Zero),
             new MeshPart(Mesh.Torus(0.3f, 0.012f), new Vector3(0, 0.004f, 0), material: rim)), disc));
         shadow.Add(new DropShadow { Claw = claw, From = tips, Disc = disc });
+        return shadow;
     }
 
     /// <summary>The aiming laser under the claw's hub; the shop's manager shows it once bought.</summary>

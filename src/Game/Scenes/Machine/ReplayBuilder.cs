@@ -13,7 +13,7 @@ public static class ReplayBuilder
 {
     public const string ButtonName = "ReplayButton";
 
-    /// <param name="hidden">The machine's own cameras and HUD, hidden while the replay plays.</param>
+    /// <param name="hidden">The machine's own cameras and HUD, and the aids that look at the live pit (the shadow), hidden while the replay plays.</param>
     public static GrabReplay Build(Scene scene, MachineLook look, ClawRig rig, IEnumerable<SceneObject> prizes, IEnumerable<SceneObject> hidden)
     {
         var crane = rig.Crane;
@@ -22,11 +22,12 @@ public static class ReplayBuilder
         tracked.AddRange(prizes);
         var recorder = scene.Create("GrabRecorder").Add(new GrabRecorder { Crane = crane, Tracked = tracked });
 
-        // Low and close in front of the glass, between the pillars: the grab at eye level, the chute at the left.
+        // Low in front of the glass, between the pillars: the grab near eye level, the chute at the left and the
+        // carry overhead all in view.
         var cameraObject = scene.Create("Replay Camera");
-        var camera = cameraObject.Add(new Camera { FieldOfView = 52, ClearColor = look.Backdrop, FarClip = 120, Depth = 3 });
-        camera.Transform.Position = new Vector3(-0.4f, 2.2f, -PitHalf - 3.6f);
-        camera.LookAt(new Vector3(-0.7f, 0.9f, 0.2f));
+        var camera = cameraObject.Add(new Camera { FieldOfView = 56, ClearColor = look.Backdrop, FarClip = 120, Depth = 3 });
+        camera.Transform.Position = new Vector3(-0.3f, 2.6f, -PitHalf - 4.6f);
+        camera.LookAt(new Vector3(-0.6f, 1.7f, 0.2f));
         cameraObject.Active = false;
 
         var canvas = UiStyle.Canvas(scene, "ReplayHud", sortOrder: 6);
