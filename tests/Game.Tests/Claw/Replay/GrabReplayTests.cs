@@ -99,6 +99,21 @@ public sealed class GrabReplayTests : FreshProgramTest
     }
 
     [Fact]
+    public void AMissAfterTheWinTakesTheReplayAway()
+    {
+        var claw = _player.Claw;
+        // Over the chute there is nothing to grab.
+        var miss = _player.DropAt(new Vector2(claw.limitadorLeft.Position.X, claw.limitadorFront.Position.Z));
+
+        Assert.False(miss.DeliveredAny);
+        Assert.False(_replay.Recorder.LastTakeWon);
+        _player.Step();
+        Assert.False(_replay.Button.Active, "the REPLAY button still shows after a miss");
+        _replay.Play();
+        Assert.False(_replay.Playing, "a miss was replayed");
+    }
+
+    [Fact]
     public void RecordingAndPlayingASampleMakeNoGarbage()
     {
         var time = 0.0;
