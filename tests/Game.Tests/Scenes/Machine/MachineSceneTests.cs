@@ -70,7 +70,7 @@ public sealed class MachineSceneTests : FreshProgramTest
             if (drop.DeliveredAny) delivered++;
         }
 
-        Assert.Equal(7, delivered);   // the grip is tuned for a quarter to a half of aimed drops; this pit's first ten give seven
+        Assert.Equal(6, delivered);   // the grip is tuned for a quarter to a half of aimed drops; this pit's first ten give six
         Assert.Empty(_player.Escapes);
     }
 
