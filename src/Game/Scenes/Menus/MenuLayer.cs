@@ -120,7 +120,10 @@ public static partial class MenuLayer
         var missions = BuildMissionPanel(modal, speaker);
         var settings = BuildSettings(modal, speaker, quitPanel);
         var gift = BuildGiftPanel(modal, speaker);
-        HomeGiftButton.Build(scene, root, Part(menu, "SideButtons"), speaker, quitPanel);
+        var giftButton = HomeGiftButton.Build(scene, root, Part(menu, "SideButtons"), speaker, quitPanel);
+        // The banner belongs to the selection, which also shows the wheel and gift buttons: leaving by them takes it away.
+        home.Wheel.BindClick(offer.Manager, nameof(Admanager.HideBanner));
+        giftButton.BindClick(offer.Manager, nameof(Admanager.HideBanner));
 
         Opens(home.Settings, settings);
         Opens(home.Shop, shop.Panel);
@@ -150,7 +153,7 @@ public static partial class MenuLayer
         return root;
     }
 
-    private sealed record HomeParts(UiButton Settings, UiButton Shop, UiButton Missions, UiButton Tries);
+    private sealed record HomeParts(UiButton Settings, UiButton Shop, UiButton Missions, UiButton Tries, UiButton Wheel);
 
     /// <summary>The frame around the home screen: title, settings, the wheel's spins and the side buttons.</summary>
     private static HomeParts BuildHomeMenu(SceneObject menu, SoundSource speaker, SceneObject quitPanel)
@@ -181,7 +184,7 @@ public static partial class MenuLayer
         var wheel = UiStyle.IconButton(side, WheelButton, Ui.At(UiAnchor.Top, 0, 408, 300, 116), UiIcons.Wheel, "WHEEL", UiStyle.Orange, speaker);
         wheel.BindClick(wheel.Owner.Add(new LoadSceneButton2 { QuitPanel = quitPanel, ButtonSound = GameSounds.Click, SoundSource = speaker, sceneToLoad = GameScenes.Wheel }),
             nameof(LoadSceneButton2.OnButtonClick));
-        return new HomeParts(settings, shop, missions, tries);
+        return new HomeParts(settings, shop, missions, tries, wheel);
     }
 
     /// <summary>The panel Escape opens everywhere: quit (which saves) or carry on.</summary>
