@@ -120,10 +120,7 @@ public static partial class MenuLayer
         var missions = BuildMissionPanel(modal, speaker);
         var settings = BuildSettings(modal, speaker, quitPanel);
         var gift = BuildGiftPanel(modal, speaker);
-        var giftButton = HomeGiftButton.Build(scene, root, Part(menu, "SideButtons"), speaker, quitPanel);
-        // The banner belongs to the selection, which also shows the wheel and gift buttons: leaving by them takes it away.
-        home.Wheel.BindClick(offer.Manager, nameof(Admanager.HideBanner));
-        giftButton.BindClick(offer.Manager, nameof(Admanager.HideBanner));
+        HomeGiftButton.Build(scene, root, Part(menu, "SideButtons"), speaker, quitPanel);
 
         Opens(home.Settings, settings);
         Opens(home.Shop, shop.Panel);
@@ -153,7 +150,7 @@ public static partial class MenuLayer
         return root;
     }
 
-    private sealed record HomeParts(UiButton Settings, UiButton Shop, UiButton Missions, UiButton Tries, UiButton Wheel);
+    private sealed record HomeParts(UiButton Settings, UiButton Shop, UiButton Missions, UiButton Tries);
 
     /// <summary>The frame around the home screen: title, settings, the wheel's spins and the side buttons.</summary>
     private static HomeParts BuildHomeMenu(SceneObject menu, SoundSource speaker, SceneObject quitPanel)
@@ -184,7 +181,7 @@ public static partial class MenuLayer
         var wheel = UiStyle.IconButton(side, WheelButton, Ui.At(UiAnchor.Top, 0, 408, 300, 116), UiIcons.Wheel, "WHEEL", UiStyle.Orange, speaker);
         wheel.BindClick(wheel.Owner.Add(new LoadSceneButton2 { QuitPanel = quitPanel, ButtonSound = GameSounds.Click, SoundSource = speaker, sceneToLoad = GameScenes.Wheel }),
             nameof(LoadSceneButton2.OnButtonClick));
-        return new HomeParts(settings, shop, missions, tries, wheel);
+        return new HomeParts(settings, shop, missions, tries);
     }
 
     /// <summary>The panel Escape opens everywhere: quit (which saves) or carry on.</summary>

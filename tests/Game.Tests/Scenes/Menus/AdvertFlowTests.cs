@@ -170,7 +170,8 @@ public class AdvertFlowTests : FreshProgramTest
     [Theory]
     [InlineData(MenuLayer.WheelButton)]
     [InlineData(HomeGiftButton.ButtonName)]
-    public void LeavingTheSelectionForTheWheelOrTheGiftTakesTheBannerAway(string sideButton)
+    [InlineData("SettingsButton", MenuLayer.WaveDemoButton)]
+    public void LeavingTheSelectionByTheMenuLayersButtonsTakesTheBannerAway(params string[] buttons)
     {
         StartHome();
         SceneButton(HomeScene.PlayButtonName).Click();
@@ -178,7 +179,7 @@ public class AdvertFlowTests : FreshProgramTest
         _host.Run(1);
         Assert.Single(Adverts.Banners, b => b.IsVisible);
 
-        Button(sideButton).Click();
+        foreach (var name in buttons) Button(name).Click();
         FinishLoad();
 
         Assert.DoesNotContain(Adverts.Banners, b => b.IsVisible);
