@@ -48,7 +48,8 @@ public static class WheelCanvas
         var paidLabel = paid.Owner.Transform.Children[^1].Owner.Require<UiText>();
         var price = UiStyle.Group(paid.Owner, "Price", Ui.At(UiAnchor.Top, 0, -64, 240, 58));
         Ui.Image(price, "Pill", Ui.Filling(), UiColors.Hex(0x1B1436, 225), 29).CatchesPointer = false;
-        UiStyle.Price(price, "Amount", Ui.Filling(30, 4, 20, 4), config.spinTurnCost);
+        // A price line takes its size from its rect, so it needs a sized one: a filling rect has none.
+        UiStyle.Price(price, "Amount", Ui.At(UiAnchor.Centre, 0, 0, 170, 46), config.spinTurnCost);
         paid.Owner.Add(new PurchasePrice { Price = price });
         var free = UiStyle.Button(root, FreeButtonName, Ui.At(UiAnchor.Bottom, -350, -64, 440, 130), "FREE SPIN", UiStyle.Green, speaker);
         Plain(free);

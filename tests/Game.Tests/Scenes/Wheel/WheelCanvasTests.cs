@@ -2,6 +2,7 @@ using System.Numerics;
 using ClawCrane.Game.Scenes.Wheel;
 using ClawCrane.Game.Tests.Support;
 using ClawCrane.Game.Tests.Wheel;
+using ClawCrane.Game.Wheel;
 using ClawCrane.Platform;
 
 namespace ClawCrane.Game.Tests.Scenes.Wheel;
@@ -41,6 +42,25 @@ public class WheelCanvasTests : FreshProgramTest
 
         Assert.True(shade >= 0, "the help panel is not laid out");
         Assert.True(drawnOver.Count == 0, "drawn over the help panel's shade: " + string.Join(", ", drawnOver));
+    }
+
+    [Fact]
+    public void ThePriceOfTenSpinsShowsItsCoinAndAmountInsideItsPill()
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt(UIManager.SPIN_COUNT, 0);
+        store.SetInt(UIManager.COINS_COUNT, 100);
+        var world = new WheelWorld(store: store);
+
+        var elements = LayOut(world, 800, 600);
+        var price = world.Paid.Owner.Transform.Find("Price")!;
+        var pill = elements.Single(e => e.Object.Transform.Parent == price && e.Object.Name == "Pill").Rect;
+        var parts = elements.Where(e => e.Object.Name != "Pill" && Under(e.Object.Transform, price)
+            && (e.Object.Get<UiText>() is not null || e.Object.Get<UiImage>() is not null)).ToList();
+
+        Assert.Equal(["Coin", "Amount"], parts.Select(e => e.Object.Name));
+        Assert.All(parts, e => Assert.True(e.Rect.Height > 0 && pill.Contains(e.Rect), $"{e.Object.Name} {e.Rect} in the pill {pill}"));
+        Assert.True(parts[1].Object.Require<UiText>().FontSize > 0);
     }
 
     private static bool Under(Transform? t, Transform root)
