@@ -60,7 +60,9 @@ public static partial class MenuLayer
         for (var i = 0; i < 3; i++)
             buttons[i] = UiStyle.Button(window, names[i], Ui.At(UiAnchor.Top, (i - 1) * 260, 160, 240, 100), labels[i], UiStyle.Teal, speaker);
         window.Add(new GraphicsQualityPicker { Buttons = buttons });
-        UiStyle.Label(window, "GraphicsNote", Ui.At(UiAnchor.Top, 0, 272, 800, 44), "Lower is smoother on slow computers. Edge smoothing changes at the next start.", 30, UiStyle.SoftText);
+        // Two lines: on one, the note was shrunk until it could hardly be read at 800×600.
+        var note = UiStyle.Label(window, "GraphicsNote", Ui.At(UiAnchor.Top, 0, 270, 800, 76), "Lower is smoother on slow computers. Edge smoothing changes at the next start.", 30, UiStyle.SoftText);
+        note.Wrap = true;
     }
 
     private static void EraseNote(SceneObject window, string name, float y, float height, string text)
