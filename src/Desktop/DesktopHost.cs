@@ -67,6 +67,7 @@ internal sealed unsafe class DesktopHost
             _input.Poll(engine);
             FollowWindowState(engine);
             ClickScripted(engine, frame, log);
+            HoldScripted(engine, frame);
             var width = Raylib.GetScreenWidth();
             var height = Raylib.GetScreenHeight();
             picker.ScreenSize = new Vector2(width, height);
@@ -148,6 +149,17 @@ internal sealed unsafe class DesktopHost
             var button = engine.LoadedScenes.Select(s => s.Find(name)).FirstOrDefault(o => o is not null)?.Get<UiButton>();
             if (button is null) log.Line($"No button named {name} to click at frame {frame}");
             else button.Click();
+        }
+    }
+
+    /// <summary>Presses and releases the keys the options hold, at the first frame and after the last.</summary>
+    private void HoldScripted(Engine engine, int frame)
+    {
+        for (var i = 0; i < _options.Holds.Count; i++)
+        {
+            var (key, from, to) = _options.Holds[i];
+            if (frame == from) engine.Keys.Press(key);
+            else if (frame == to + 1) engine.Keys.Release(key);
         }
     }
 

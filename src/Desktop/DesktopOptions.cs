@@ -1,3 +1,5 @@
+using ClawCrane.Platform;
+
 namespace ClawCrane.Desktop;
 
 /// <summary>How the desktop program was asked to run.</summary>
@@ -22,6 +24,9 @@ internal sealed record DesktopOptions
 
     /// <summary>Buttons to click, by object name, before the given frames: a screenshot can show what a click starts.</summary>
     public IReadOnlyList<(string Button, int Frame)> Clicks { get; init; } = [];
+
+    /// <summary>Keys to hold from one frame to another, both included: a screenshot can show a steered drop.</summary>
+    public IReadOnlyList<(VirtualKey Key, int From, int To)> Holds { get; init; } = [];
 
     /// <summary>Screenshots and measurements step the game by a fixed 1/60 s so their pictures repeat exactly.</summary>
     public bool FixedStep => ScreenshotPath is not null || MeasureFrames > 0;

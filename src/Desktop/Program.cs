@@ -1,4 +1,5 @@
 using System.CommandLine;
+using ClawCrane.Platform;
 using ClawCrane.Desktop;
 
 var dataDir = new Option<string?>("--data-dir") { Description = "Folder for the settings file and the log (default: the per-user data folder).", HelpName = "DIR" };
@@ -13,7 +14,8 @@ var height = new Option<int>("--height") { Description = "Window height in pixel
 
 var seed = new Option<int?>("--seed") { Description = "Seed of the game's random numbers, so that a run repeats.", HelpName = "N" };
 var click = new Option<string[]>("--click") { Description = "Click the button of that object name before frame N (repeatable), for screenshots.", HelpName = "NAME@N" };
-var root = new RootCommand("Claw Crane, the claw-crane arcade game.") { dataDir, scene, screenshot, frames, measure, windowed, fullscreen, width, height, seed, click };
+var hold = new Option<string[]>("--hold") { Description = "Hold a key (Left, Right, Up, Down, Space, Escape) from frame A to frame B (repeatable), for screenshots.", HelpName = "KEY@A-B" };
+var root = new RootCommand("Claw Crane, the claw-crane arcade game.") { dataDir, scene, screenshot, frames, measure, windowed, fullscreen, width, height, seed, click, hold };
 root.SetAction(result =>
 {
     if (result.GetValue(frames) < 1 || result.GetValue(width) < 1 || result.GetValue(height) < 1 || result.GetValue(measure) < 0)
@@ -32,6 +34,19 @@ root.SetAction(result =>
         }
         clicks.Add((text[..at], clickFrame));
     }
+    var holds = new List<(VirtualKey, int, int)>();
+    foreach (var text in result.GetValue(hold) ?? [])
+    {
+        var at = text.IndexOf('@');
+        var dash = text.IndexOf('-', at + 1);
+        if (at <= 0 || dash < 0 || !Enum.TryParse<VirtualKey>(text[..at], out var key)
+            || !int.TryParse(text[(at + 1)..dash], out var from) || !int.TryParse(text[(dash + 1)..], out var to) || from < 1 || to < from)
+        {
+            Console.Error.WriteLine($"--hold wants KEY@FROM-TO with a key name and frames 1 <= FROM <= TO, not '{text}'.");
+            return 2;
+        }
+        holds.Add((key, from, to));
+    }
     return DesktopHost.Run(new DesktopOptions
     {
         DataDir = result.GetValue(dataDir),
@@ -44,6 +59,7 @@ root.SetAction(result =>
         Height = result.GetValue(height),
         Seed = result.GetValue(seed),
         Clicks = clicks,
+        Holds = holds,
     });
 });
 return root.Parse(args).Invoke();
