@@ -26,7 +26,7 @@ public enum DropOutcome
 public sealed class GrabWatch : Behaviour
 {
     public MovimientosClaw Claw = null!;
-    /// <summary>The pit's prizes; the list is read when the scene starts.</summary>
+    /// <summary>The pit's prizes; the list is read again at every grab.</summary>
     public List<SceneObject> Prizes = new();
 
     public float LiftMargin = 0.35f;
@@ -70,8 +70,6 @@ public sealed class GrabWatch : Behaviour
         _onPaid = null;
     }
 
-    protected override void OnFirstFrame() => _restHeight = new float[Prizes.Count];
-
     protected override void OnFrame()
     {
         var phase = Claw.Phase;
@@ -100,6 +98,7 @@ public sealed class GrabWatch : Behaviour
                 break;
             case ClawPhase.Grab:
                 _bottomHeight = Claw.AlturaGancho.Position.Y;
+                if (_restHeight.Length != Prizes.Count) _restHeight = new float[Prizes.Count];
                 for (var i = 0; i < _restHeight.Length; i++) _restHeight[i] = Prizes[i].Transform.Position.Y;
                 break;
             case ClawPhase.Chute:

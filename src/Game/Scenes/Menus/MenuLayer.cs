@@ -140,6 +140,8 @@ public static partial class MenuLayer
             OneTimePanel = gift,
         });
         root.Add(new MenuLayerVisibility { Menus = [menu, modal], MenuScenes = MenuScenes });
+        // In the order the modal canvas draws them, the confirmation over its settings last.
+        root.Add(new EscapeClosesPanels { QuitPanel = quitPanel, Panels = [shop.Panel, missions.Panel, help, settings, Part(root, ConfirmErasePanel)] });
         return root;
     }
 
