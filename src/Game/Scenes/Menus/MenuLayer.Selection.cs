@@ -37,6 +37,7 @@ public static partial class MenuLayer
         Unlocked(enter);
         var (claw, buy) = LockedState(second, "ClawButton", "BuyButton1", BuyClawMachine.Price, speaker);
         buy.BindClick(buy.Owner.Add(new BuyClawMachine()), nameof(BuyClawMachine.OnButtonClick));
+        SaysWhatIsMissing(buy, BuyClawMachine.Price);
         FlashOnPurchase(buy, second, MachinePurchasedNote, static () => ObjectManager.on == 2);
 
         var third = Card(panel, 2, 490);
@@ -44,6 +45,7 @@ public static partial class MenuLayer
         Unlocked(enter2);
         var (claw2, buy2) = LockedState(third, "ClawButton2", "BuyButton2", BuyClawMachine2.Price, speaker);
         buy2.BindClick(buy2.Owner.Add(new BuyClawMachine2()), nameof(BuyClawMachine2.OnButtonClick));
+        SaysWhatIsMissing(buy2, BuyClawMachine2.Price);
         FlashOnPurchase(buy2, third, Machine2PurchasedNote, static () => ObjectManager.on2 == 2);
 
         // Shown while the selection is open, over the selection scene's way home and under the menu windows.

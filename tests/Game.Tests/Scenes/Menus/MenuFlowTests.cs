@@ -254,6 +254,30 @@ public class MenuFlowTests : FreshProgramTest
     }
 
     [Theory]
+    [InlineData(MenuLayer.LevelSelect, "BuyButton1", 15700, "Need 4,300 more")]
+    [InlineData(MenuLayer.LevelSelect, "BuyButton2", 0, "Need 100,000 more")]
+    [InlineData(MenuLayer.ShopPanel, "LaserButton", 19999, "Need 1 more")]
+    public void ABuyButtonShortOfCoinsLooksDisabledAndSaysHowManyAreMissingUntilTheBalanceCoversIt(string panel, string buyButton, int money, string words)
+    {
+        _store.SetInt(ObjectManager.ONETIME, 2);
+        _store.SetInt(LoadSceneButton.MONEY_AMOUNT, money);
+        Start(GameScenes.Home);
+        Part(panel).Active = true;
+        _host.Step();
+        var button = Button(buyButton);
+        var label = button.Owner.Transform.Children[^1].Owner.Require<UiText>();
+        var greyed = button.Owner.Require<BuyButtonLook>().ShortTint;
+
+        Assert.Equal(words, label.Text);
+        Assert.Equal(greyed, button.Tint);
+
+        LoadSceneButton.Money = 100000;
+        _host.Step();
+        Assert.Equal(BuyButtonLook.BuyText, label.Text);
+        Assert.NotEqual(greyed, button.Tint);
+    }
+
+    [Theory]
     [InlineData("BuyButton1", 20000, "EnterButton", "ClawButton")]
     [InlineData("BuyButton2", 100000, "EnterButton2", "ClawButton2")]
     public void ABuyButtonUnlocksItsMachineOnlyWhenTheBalanceCoversThePrice(string buyButton, int price, string enter, string locked)
