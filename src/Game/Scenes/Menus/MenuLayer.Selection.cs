@@ -22,7 +22,10 @@ public static partial class MenuLayer
     private static SelectParts BuildLevelSelect(SceneObject menu, SceneObject modal, SoundSource speaker, SceneObject quitPanel)
     {
         var panel = UiStyle.Panel(menu, LevelSelect, Ui.At(UiAnchor.Centre, 170, 80, 1480, 780), 48).Owner;
-        UiStyle.Label(panel, "Heading", Ui.At(UiAnchor.Top, 0, 26, 700, 90), "Choose a machine", 66, UiStyle.GoldText);
+        // The heading sits left of centre, between the way home and the two read-outs.
+        UiStyle.Label(panel, "Heading", Ui.At(UiAnchor.Top, -150, 30, 470, 82), "Choose a machine", 66, UiStyle.GoldText);
+        var tries = UiStyle.Badge(panel, "Tries", Ui.At(UiAnchor.TopRight, -386, 30, 240, 86), UiIcons.Claw, "0", UiStyle.Blue);
+        panel.Add(new TriesReadout { Text = tries });
         var balance = UiStyle.Badge(panel, "Balance", Ui.At(UiAnchor.TopRight, -36, 30, 330, 86), UiIcons.Coin, "0", UiStyle.Gold);
         panel.Add(new CoinsReadout { Text = balance });
 

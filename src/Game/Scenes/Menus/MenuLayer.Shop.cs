@@ -23,7 +23,8 @@ public static partial class MenuLayer
         var home = UiStyle.RoundButton(window, "HomeButton", Ui.At(UiAnchor.TopLeft, 30, 30, 110, 110), UiIcons.House, UiStyle.Blue, speaker);
         Closes(home, panel);
         home.Interactable = false;
-        var balance = UiStyle.Badge(window, "Balance", Ui.At(UiAnchor.TopRight, -36, 40, 330, 86), UiIcons.Coin, "0", UiStyle.Gold);
+        // Below the title ribbon, which reaches down over the window's top edge.
+        var balance = UiStyle.Badge(window, "Balance", Ui.At(UiAnchor.TopRight, -36, 84, 330, 86), UiIcons.Coin, "0", UiStyle.Gold);
         window.Add(new CoinsReadout { Text = balance });
 
         var item = UiStyle.Well(window, "LaserItem", Ui.At(UiAnchor.Centre, 0, 60, 1140, 400), 32).Owner;
