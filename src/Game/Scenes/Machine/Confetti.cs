@@ -8,7 +8,7 @@ namespace ClawCrane.Game.Scenes.Machine;
 /// <summary>The confetti that bursts out of the chute at a payout: small paper flakes in six party colours.</summary>
 public static class Confetti
 {
-    public const int PieceCount = 48;
+    public const int PieceCount = 64;
 
     private static readonly Color[] Colours =
     [
@@ -19,7 +19,7 @@ public static class Confetti
     public static ConfettiBurst Build(Scene scene, Transform chuteMouth)
     {
         var burst = scene.Create("Confetti", chuteMouth);
-        var flake = Mesh.Box(0.09f, 0.006f, 0.06f);
+        var flake = Mesh.Box(0.15f, 0.008f, 0.1f);
         var papers = new Material[Colours.Length];
         for (var i = 0; i < papers.Length; i++) papers[i] = new Material(Colours[i]) { Name = $"Confetti{i}", Unlit = true };
         var pieces = new Transform[PieceCount];
