@@ -20,8 +20,10 @@ public sealed record DropResult(Vector2 DroppedAt, SceneObject? Target, bool Lif
 /// <summary>Plays a claw machine in a headless engine as a player would: steers with the arrow keys, taps the drop key, waits for the cycle.</summary>
 /// <remarks>
 /// <para>The player runs one physics step per frame and, after every step, checks that every prize still in play is
-/// inside the cabinet and not sunk into the pit floor; what it finds is kept in <see cref="Escapes"/>.</para>
-/// <para>It listens to its engine's <see cref="PayoutFeed"/> for the prizes that reach the stopper.</para>
+/// inside the cabinet and not sunk into the pit floor (the chute and the prize tray under it lie lower); what it finds
+/// is kept in <see cref="Escapes"/>.</para>
+/// <para>It listens to its engine's <see cref="PayoutFeed"/> for the prizes that reach the stopper, and counts a payout
+/// by a prize that had paid before in this scene as a repeat.</para>
 /// </remarks>
 public sealed class ScriptedPlayer
 {
@@ -32,6 +34,7 @@ public sealed class ScriptedPlayer
     public const float CycleLimitSeconds = 60f;
 
     private readonly List<SceneObject> _paid = new();
+    private readonly HashSet<SceneObject> _everPaid = new();
     private readonly HashSet<SceneObject> _escaped = new();
     private readonly Chance _choices;
     private bool _liftSeen;
@@ -63,6 +66,15 @@ public sealed class ScriptedPlayer
 
     /// <summary>Physics steps run by the player so far.</summary>
     public long Steps { get; private set; }
+
+    /// <summary>Payouts seen so far, repeats included.</summary>
+    public int Payouts { get; private set; }
+
+    /// <summary>Payouts by a prize that had already paid since the player began.</summary>
+    public int RepeatPayouts { get; private set; }
+
+    /// <summary>Whether the prize has paid since the player began.</summary>
+    public bool HasPaid(SceneObject prize) => _everPaid.Contains(prize);
 
     /// <summary>Runs frames (one physics step each) until the claw is steering; false if that took longer than <paramref name="maxSeconds"/>.</summary>
     public bool WaitUntilSteering(float maxSeconds = CycleLimitSeconds) => RunUntil(() => Claw.Phase == ClawPhase.Steering, maxSeconds);
@@ -155,6 +167,15 @@ public sealed class ScriptedPlayer
         return reachable;
     }
 
+    /// <summary>The prizes in play that lie inside the chute, on or above its stopper.</summary>
+    public List<SceneObject> PrizesInChute()
+    {
+        var inChute = new List<SceneObject>();
+        foreach (var prize in Machine.Prizes)
+            if (prize.ActiveInHierarchy && Machine.IsInChute(prize.Transform.Position)) inChute.Add(prize);
+        return inChute;
+    }
+
     private SceneObject? PickTarget()
     {
         var reachable = ReachablePrizes();
@@ -198,7 +219,7 @@ public sealed class ScriptedPlayer
             var p = prize.Transform.Position;
             string? problem = null;
             if (!Machine.IsInside(p)) problem = "left the cabinet";
-            else if (p.Y < -0.02f && !Machine.IsOverChute(p)) problem = "sank into the pit floor";
+            else if (p.Y < -0.02f && !Machine.IsOverChute(p) && !Machine.IsInTray(p)) problem = "sank into the pit floor";
             if (problem is not null)
             {
                 _escaped.Add(prize);
@@ -211,6 +232,8 @@ public sealed class ScriptedPlayer
 
     private void OnPaid(SceneObject prize, int coins)
     {
+        Payouts++;
+        if (!_everPaid.Add(prize)) RepeatPayouts++;
         if (!_paid.Contains(prize)) _paid.Add(prize);
     }
 }

@@ -12,7 +12,9 @@ namespace ClawCrane.Platform;
 /// transforms, dynamic bodies moved by game code are put where their transform says, the world advances, dynamic
 /// bodies write their poses back to their transforms, and then the contact hooks run.</para>
 /// <para>Contacts: <see cref="Behaviour.OnContactBegin"/> and <see cref="Behaviour.OnContactEnd"/> run on the
-/// running behaviours of both bodies' objects, once per pair of bodies however many shapes touch;
+/// running behaviours of both bodies' objects, once per pair of bodies however many shapes touch; a contact ends only
+/// once the bodies have been farther apart than <see cref="ContactBreakDistance"/> for <see cref="ContactBreakTime"/>,
+/// so a body that rebounds a few millimetres or tumbles as it lands keeps one contact;
 /// <see cref="Behaviour.OnTriggerBegin"/> likewise when a trigger starts to overlap another collider. A body whose
 /// object is hidden or destroyed leaves the world at once: it raises no end hook on either side, neither then nor
 /// later, and a pending hook of the same step is dropped. Shown again, it comes back as a new body and begins anew.</para>

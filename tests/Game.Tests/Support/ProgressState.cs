@@ -19,6 +19,7 @@ public static class ProgressState
         ObjectManager.laserbuttonon = 0;
         ShopManager.laseron = 0;
         MissionManager.Mission = 0;
+        Admanager.instance = null;
         UIManager.CountersLoaded = false;
         SpinTurnTimer.timeStamp = null;
     }

@@ -39,9 +39,7 @@ public static class MachineScene
         var clawSound = scene.Create("ClawSound").Add(new SoundSource { Loop = true, Volume = 0.6f });
         var claw = ClawRigBuilder.Build(scene, look, clawSound, out _);
         clawSound.Owner.Transform.SetParent(claw.Motor.Transform, keepWorldPose: false);
-        var rewardPanel = scene.Create("RewardPanel");
-        rewardPanel.Active = false;
-        claw.RewardPanel = rewardPanel;
+        claw.RewardPanel = RewardPanel(scene, menus);
 
         BuildShadow(scene, claw.Owner, claw.AlturaGancho);
         var laser = BuildLaser(scene, claw.Owner);
@@ -56,6 +54,9 @@ public static class MachineScene
             InsideMax = PlayingSpace.Max,
             ChuteMin = new Vector2(-PitHalf, -PitHalf),
             ChuteMax = new Vector2(ChuteEdge, ChuteEdge),
+            ChuteTop = LipHeight,
+            TrayMin = PrizeTray.Min,
+            TrayMax = PrizeTray.Max,
         });
         parts.Prizes.AddRange(MachinePrizes.FillPit(scene, look, cabinet.CashSource, prizeSeed));
 
@@ -69,6 +70,15 @@ public static class MachineScene
         if (menus is not null)
             scene.Create("QuitOnEscape").Add(new QuitPanelOnEscape { QuitPanel = MenuLayer.Part(menus, MenuLayer.QuitPanel) });
         return parts;
+    }
+
+    /// <summary>The menu layer's reward panel, or a hidden stand-in for a machine started on its own.</summary>
+    private static SceneObject RewardPanel(Scene scene, SceneObject? menus)
+    {
+        if (menus is not null) return MenuLayer.Part(menus, MenuLayer.RewardPanel);
+        var standIn = scene.Create("RewardPanel");
+        standIn.Active = false;
+        return standIn;
     }
 
     /// <summary>The player's view from in front of and above the machine, and the side view looking along x.</summary>

@@ -214,7 +214,7 @@ public class MenuFlowTests : FreshProgramTest
     [Theory]
     [InlineData(MenuLayer.ShopPanel)]
     [InlineData(MenuLayer.MissionPanel)]
-    [InlineData(MenuLayer.TriesHelpPanel)]
+    [InlineData(MenuLayer.ADPanel)]
     [InlineData(MenuLayer.SettingsPanel)]
     public void EscapeOverAnOpenPanelClosesItWithoutTheQuitPanelAndTheNextEscapeAsksToQuit(string panel)
     {

@@ -1,7 +1,9 @@
 using System.Numerics;
 using ClawCrane.Game.Claw.Prizes;
+using ClawCrane.Game.Progress;
 using ClawCrane.Game.Scenes.Prizes;
 using ClawCrane.Game.Scenes.Showcase;
+using ClawCrane.Game.Tests.Support;
 using ClawCrane.Platform;
 using static ClawCrane.Game.Tests.Scenes.Prizes.PrizeWorld;
 
@@ -71,6 +73,29 @@ public class PrizeFactoryTests
         Assert.True(body.Velocity.Length() < 0.05f, $"still moving at {body.Velocity.Length()}");
         if (PrizeCatalog.Get(kind).Shapes is not [{ Kind: PrizeShapeKind.Sphere }])
             Assert.True(prize.Transform.Up.Y > 0.97f, $"tipped over: up is {prize.Transform.Up}");
+    }
+
+    [Theory]
+    [InlineData(PrizeKind.Elephant, 300)]
+    [InlineData(PrizeKind.Goose, 300)]
+    [InlineData(PrizeKind.Cat, 300)]
+    [InlineData(PrizeKind.Zebra, 300)]
+    [InlineData(PrizeKind.Robot, 200)]
+    public void A_prize_that_stays_where_it_lands_pays_once_for_one_landing(PrizeKind kind, int coins)
+    {
+        ProgressState.Reset();
+        var world = new PrizeWorld((s, w) =>
+        {
+            Block(s, PrizePayout.StopperName, new Vector3(0, -0.5f, 0), new Vector3(4, 1, 4));
+            PrizeFactory.Create(s, kind, new Vector3(0, 3, 0), Orientation.FromEuler(10, 30, 5), w.Speaker, w.Cash);
+        });
+        var payouts = new List<int>();
+        PayoutFeed.Of(world.Host.Engine).Paid += (_, paid) => payouts.Add(paid);
+
+        world.Host.Run(4f);
+
+        Assert.Equal(new[] { coins }, payouts);
+        Assert.Equal(coins, LoadSceneButton.Money);
     }
 
     [Fact]
