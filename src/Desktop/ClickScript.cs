@@ -10,7 +10,7 @@ namespace ClawCrane.Desktop;
 /// frame N of the run; <c>NAME@SCENE</c> waits for that scene first; <c>wait:N</c> lets N frames go by;
 /// <c>ready:NAME</c> waits until a control of that name (a button, an on-screen key) is shown and enabled in a
 /// scene that has run a frame; <c>key:KEY</c> taps a virtual key (held until a physics step has seen it);
-/// <c>hold:KEY:N</c> holds a virtual key down for N frames, as a player steering the claw does;
+/// <c>hold:KEY:N</c> holds a virtual key down for N frames (to steer the claw);
 /// <see cref="AdvertClose"/> closes the advert on screen, a video once it has played to the end. Buttons wait
 /// while an advert covers the game, as a player's clicks would, and at most one step finishes a frame.
 /// The picture and measurement frames count from the moment the script is <see cref="Settled"/>: only steps at
@@ -38,6 +38,7 @@ internal sealed class ClickScript
     private int _waited;
     private VirtualKey? _held;
     private double _heldSince;
+    private int _holdFramesLeft;
     private Scene? _sceneLastFrame;
 
     private enum Kind { Button, ButtonAtFrame, ButtonInScene, Wait, CloseAdvert, Ready, Key, Hold }
@@ -89,8 +90,9 @@ internal sealed class ClickScript
         if (text.StartsWith(HoldPrefix, StringComparison.Ordinal))
         {
             var parts = text[HoldPrefix.Length..].Split(':');
-            return parts.Length == 2 && Enum.GetNames<VirtualKey>().Contains(parts[0]) && int.TryParse(parts[1], out var frames) && frames > 0
-                ? new Step(text, Kind.Hold, "", frames, Key: Enum.Parse<VirtualKey>(parts[0]))
+            return parts.Length == 2 && Enum.TryParse<VirtualKey>(parts[0], out var held) && Enum.IsDefined(held)
+                && int.TryParse(parts[1], out var frames) && frames > 0
+                ? new Step(text, Kind.Hold, "", frames, Key: held)
                 : null;
         }
         if (text.StartsWith(WaitPrefix, StringComparison.Ordinal))
@@ -132,7 +134,7 @@ internal sealed class ClickScript
             // A scene that has not run a frame yet shows its controls' defaults, not their state.
             Kind.Ready => engine.ActiveScene == _sceneLastFrame && FindEnabled(engine, step.Name) is not null,
             Kind.Key => Tap(engine, step.Key),
-            Kind.Hold => HoldFor(engine, step),
+            Kind.Hold => Hold(engine, step),
             _ => TryClick(engine, step.Name),
         };
         if (done)
@@ -155,12 +157,17 @@ internal sealed class ClickScript
         return true;
     }
 
-    /// <summary>Presses the key at the step's first frame and lets it go after its last.</summary>
-    private bool HoldFor(Engine engine, Step step)
+    /// <summary>Presses the step's key at its first frame and lets it go after its frames; true once let go.</summary>
+    private bool Hold(Engine engine, Step step)
     {
-        if (_held is not null) return false;
-        if (_waited == 0) engine.Keys.Press(step.Key);
-        if (++_waited <= step.Frames) return false;
+        if (_holdFramesLeft == 0)
+        {
+            if (_held is not null) return false;
+            engine.Keys.Press(step.Key);
+            _holdFramesLeft = step.Frames;
+            return false;
+        }
+        if (--_holdFramesLeft > 0) return false;
         engine.Keys.Release(step.Key);
         return true;
     }

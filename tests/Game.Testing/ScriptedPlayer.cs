@@ -137,12 +137,16 @@ public sealed class ScriptedPlayer
         Hold(ref held.z, 0, VirtualKey.Down, VirtualKey.Up);
     }
 
+    /// <summary>Raised after every frame the player runs, once its checks are done.</summary>
+    public event Action? Stepped;
+
     /// <summary>One frame and one physics step, then the checks.</summary>
     public void Step()
     {
         Host.Step();
         Steps++;
         CheckPrizes();
+        Stepped?.Invoke();
     }
 
     public void Run(float seconds)

@@ -95,7 +95,10 @@ public static partial class MachineHud
     /// <summary>A completed mission's bonus and the next mission, under the win banner.</summary>
     private static MissionBanner BuildMissionBanner(SceneObject root, SoundSource speaker)
     {
-        var panel = Ui.Panel(root, "MissionBanner", Ui.At(UiAnchor.Top, 0, 400, 900, 170), UiStyle.PanelTop, cornerRadius: 40);
+        // Pinned a little below the win picture's fraction of the window, so the two never overlap whatever its shape.
+        var top = WinPictureViewport.Bottom + 0.03f;
+        var rect = new UiRect { AnchorMin = new Vector2(0.5f, top), AnchorMax = new Vector2(0.5f, top), Pivot = new Vector2(0.5f, 0), Size = new Vector2(900, 170) };
+        var panel = Ui.Panel(root, "MissionBanner", rect, UiStyle.PanelTop, cornerRadius: 40);
         panel.GradientBottom = UiStyle.PanelBottom;
         panel.BorderColor = UiStyle.Purple;
         panel.BorderWidth = 6;
