@@ -23,7 +23,7 @@ public static partial class MenuLayer
     {
         var panel = UiStyle.Panel(menu, LevelSelect, Ui.At(UiAnchor.Centre, 170, 80, 1480, 780), 48).Owner;
         // The heading sits left of centre, between the way home and the two read-outs.
-        UiStyle.Label(panel, "Heading", Ui.At(UiAnchor.Top, -150, 30, 470, 82), "Choose a machine", 66, UiStyle.GoldText);
+        UiStyle.Label(panel, "Heading", Ui.At(UiAnchor.Top, -165, 30, 430, 82), "Choose a machine", 66, UiStyle.GoldText);
         var tries = UiStyle.Badge(panel, "Tries", Ui.At(UiAnchor.TopRight, -386, 30, 240, 86), UiIcons.Claw, "0", UiStyle.Blue);
         panel.Add(new TriesReadout { Text = tries });
         var balance = UiStyle.Badge(panel, "Balance", Ui.At(UiAnchor.TopRight, -36, 30, 330, 86), UiIcons.Coin, "0", UiStyle.Gold);

@@ -142,6 +142,20 @@ public sealed class DropFeedbackTests : FreshProgramTest
     }
 
     [Fact]
+    public void APayoutThatCompletesNoMissionShowsNoMissionBanner()
+    {
+        ProgressState.SetMissionCounters(0, 5, 0, 0);
+        MissionManager.Mission = MissionManager.PrizeMission;
+        Place(PrizeKind.Basketball, MachineLayout.ChuteCentre + new Vector3(0, 1.5f, 0));
+        var banner = Engine.FindFirst<MissionBanner>()!;
+
+        Assert.True(_player.RunUntil(() => LoadSceneButton.Money == 100, 3), "the ball did not pay");
+        _player.Run(0.5f);
+        Assert.Equal(0, banner.Shown);
+        Assert.False(banner.Banner.Active);
+    }
+
+    [Fact]
     public void TheCoinBadgeCountsUpToTheNewBalanceAfterAPayout()
     {
         var coins = Engine.FindFirst<HudReadouts>()!.CoinsText;
