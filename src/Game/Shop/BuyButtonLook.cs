@@ -47,7 +47,4 @@ public sealed class BuyButtonLook : Behaviour
         Button.HoverTint = shortOfCoins ? ShortTint : _hover;
         Button.PressedTint = shortOfCoins ? ShortTint : _pressed;
     }
-
-    /// <summary>True while the balance falls short of the price.</summary>
-    public bool ShortOfCoins => _missing > 0;
 }

@@ -36,7 +36,7 @@ public sealed class EscapeClosesPanels : Behaviour
     }
 
     /// <summary>The open panel drawn over the others, or null when none is open.</summary>
-    public SceneObject? Topmost()
+    private SceneObject? Topmost()
     {
         for (var i = Panels.Count - 1; i >= 0; i--)
             if (Panels[i].ActiveInHierarchy) return Panels[i];

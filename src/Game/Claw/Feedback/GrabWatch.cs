@@ -93,7 +93,7 @@ public sealed class GrabWatch : Behaviour
         {
             case ClawPhase.Drop:
                 // A new drop: whatever the last one left pending is settled now.
-                if (_pending) End(_paid ? DropOutcome.Won : LiftedThisDrop ? DropOutcome.Slipped : DropOutcome.Missed);
+                if (_pending) End(LiftedThisDrop ? DropOutcome.Slipped : DropOutcome.Missed);
                 LiftedThisDrop = EmptyTrip = _heldOverChute = _paid = false;
                 break;
             case ClawPhase.Grab:
