@@ -1,6 +1,7 @@
 using ClawCrane.Game.Claw;
 using ClawCrane.Game.Progress;
 using ClawCrane.Game.Scenes;
+using ClawCrane.Game.Scenes.FreeGift;
 using ClawCrane.Game.Scenes.Menus;
 using ClawCrane.Game.Shop;
 using ClawCrane.Game.Tests.Support;
@@ -163,6 +164,24 @@ public class AdvertFlowTests : FreshProgramTest
         FinishLoad();
         _host.Run(1);
         SceneButton(SelectScene.BackButtonName).Click();
+        Assert.DoesNotContain(Adverts.Banners, b => b.IsVisible);
+    }
+
+    [Theory]
+    [InlineData(MenuLayer.WheelButton)]
+    [InlineData(HomeGiftButton.ButtonName)]
+    [InlineData("SettingsButton", MenuLayer.WaveDemoButton)]
+    public void LeavingTheSelectionByTheMenuLayersButtonsTakesTheBannerAway(params string[] buttons)
+    {
+        StartHome();
+        SceneButton(HomeScene.PlayButtonName).Click();
+        FinishLoad();
+        _host.Run(1);
+        Assert.Single(Adverts.Banners, b => b.IsVisible);
+
+        foreach (var name in buttons) Button(name).Click();
+        FinishLoad();
+
         Assert.DoesNotContain(Adverts.Banners, b => b.IsVisible);
     }
 
