@@ -302,7 +302,7 @@ public class MenuFlowTests : FreshProgramTest
     }
 
     [Fact]
-    public void TheLaserIsSoldOnceAndItsPriceThenReadsOwned()
+    public void TheLaserIsSoldOnceAndItsPriceThenReadsOwnedWithNoBuyButtonBesideIt()
     {
         _store.SetInt(LoadSceneButton.MONEY_AMOUNT, 50000);
         Start(GameScenes.Home);
@@ -313,7 +313,7 @@ public class MenuFlowTests : FreshProgramTest
         _host.Step();
 
         Assert.Equal(30000, LoadSceneButton.Money);
-        Assert.False(Button("LaserButton").Interactable);
+        Assert.False(Part("LaserButton").ActiveInHierarchy, "the buy button still shows beside an owned laser");
         Assert.Equal(PriceTag.OwnedText, Part(MenuLayer.ShopPanel).GetInChildren<PriceTag>()!.PriceText.Text);
     }
 
