@@ -354,6 +354,24 @@ public class MenuFlowTests : FreshProgramTest
         Assert.All(["machines", "laser", "welcome gift", "mission is under way", "wheel's coins and spins", "free gift", "graphics"], word => Assert.Contains(word, erases));
     }
 
+    [Fact]
+    public void AfterTheEraseTheHomeSpinReadoutShowsAFreshWheelAtOnce()
+    {
+        _store.SetInt(ObjectManager.ONETIME, 2);
+        _store.SetInt(UIManager.SPIN_COUNT, 3);
+        Start(GameScenes.Wheel);
+        Start(GameScenes.Home);
+        var readout = Part(MenuLayer.SpinCount).Require<SpinCountText>().Text;
+        Assert.Equal("3 spins", readout.Text);
+
+        Part("SettingsButton").Require<UiButton>().Click();
+        Button("EraseButton").Click();
+        Button("YesButton").Click();
+        _host.Step();
+
+        Assert.Equal(UIManager.DefaultSpins + " spins", readout.Text);
+    }
+
     [Theory]
     [InlineData(GameScenes.Home, HomeScene.PlayButtonName, 1280, 720)]
     [InlineData(GameScenes.Home, HomeScene.PlayButtonName, 800, 600)]
