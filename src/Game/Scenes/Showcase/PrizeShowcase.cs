@@ -1,7 +1,9 @@
 using System.Drawing;
 using System.Numerics;
 using ClawCrane.Game.Audio;
+using ClawCrane.Game.Scenes.Menus;
 using ClawCrane.Game.Scenes.Prizes;
+using ClawCrane.Game.Scenes.Style;
 using ClawCrane.Platform;
 
 namespace ClawCrane.Game.Scenes.Showcase;
@@ -11,7 +13,7 @@ public static class PrizeShowcase
 {
     public const string Name = "Prizes";
 
-    public static SceneRecipe Recipe { get; } = SceneRecipe.Simple(Name, Build);
+    public static SceneRecipe Recipe { get; } = SceneRecipe.OneStep(Name, Build);
 
     /// <summary>The prizes stand in rows of this many, a row behind the other, each with its name under it.</summary>
     public const int PerRow = 5;
@@ -21,8 +23,12 @@ public static class PrizeShowcase
     /// <summary>Where the showcase's name labels hang: just in front of each prize, facing the camera.</summary>
     public static string LabelName(PrizeKind kind) => $"{kind} Label";
 
-    private static void Build(Scene scene)
+    private static void Build(SceneBuild build)
     {
+        var scene = build.Scene;
+        var layer = MenuLayer.Ensure(build, selecting: false);
+        WayHome.Add(layer, UiStyle.Canvas(scene, "PrizesCanvas", MenuLayer.SceneSortOrder).Owner, 28);
+
         // Seen from above at an angle without perspective, so the back row is as big as the front one; sized so that
         // a row with its names fits a 4:3 window as well as a 16:9 one.
         var camera = scene.Create("Main Camera").Add(new Camera

@@ -31,14 +31,16 @@ public class BootSceneTests : FreshProgramTest
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void EscapeOrTheBackButtonLeadsFromTheShowcaseHome(bool escape)
+    [InlineData(BootScene.Name, true)]
+    [InlineData(BootScene.Name, false)]
+    [InlineData(PrizeShowcase.Name, true)]
+    [InlineData(PrizeShowcase.Name, false)]
+    public void EscapeOrTheBackButtonLeadsFromTheShowcasesHome(string showcase, bool escape)
     {
         var host = new HeadlessHost(GameScenes.Register(new SceneRegistry()));
         host.Load(GameScenes.Home);
         host.Step();
-        var scene = host.Load(BootScene.Name);
+        var scene = host.Load(showcase);
         host.Step();
 
         if (escape) host.Tap(VirtualKey.Escape);
