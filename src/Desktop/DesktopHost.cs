@@ -20,6 +20,8 @@ internal sealed unsafe class DesktopHost
     public const string Title = "Claw Crane";
     private const float FixedStep = 1f / 60f;
     private const int WarmUpFrames = 30;
+    /// <summary>Frames whose cost picks the graphics quality on a first start with a graphics card.</summary>
+    private const int FirstFramesProbed = 60;
 
     private readonly DesktopOptions _options;
     private readonly DesktopInput _input = new();
@@ -33,7 +35,8 @@ internal sealed unsafe class DesktopHost
     {
         var dataFolder = DataFolder.Resolve(_options.DataDir);
         Directory.CreateDirectory(dataFolder);
-        using var log = GameLog.ToConsoleAndFile(Path.Combine(dataFolder, GameLog.FileName));
+        using var log = GameLog.ToFile(Path.Combine(dataFolder, GameLog.FileName));
+        if (_options.Verbose) log.AddSink(Console.WriteLine);
         using var store = FileSettingsStore.InFolder(dataFolder, log);
         var engine = new Engine(DesktopScenes.Create(), store, new SystemClock(), log,
             e => [.. EngineSystems.Standard(e), new PointerPicker(e)], _options.Seed);
@@ -43,7 +46,11 @@ internal sealed unsafe class DesktopHost
             return 2;
         }
 
-        OpenWindow();
+        var quality = new GraphicsQualityChoice(_options.Quality, store);
+        var windowMultisampled = QualityProfile.For(quality.Level).Multisampling;
+        NativeLog.Start(log);
+        OpenWindow(windowMultisampled);
+        if (quality.SawRenderer(NativeLog.Renderer) is { } chosen) log.Line(chosen);
         var ui = engine.RequireSystem<UiSystem>();
         var picker = engine.RequireSystem<PointerPicker>();
         picker.IsCovered = _ => ui.ConsumedPointer;
@@ -51,12 +58,15 @@ internal sealed unsafe class DesktopHost
         var audio = new DesktopAudio();
         audio.Init(engine);
 
-        log.Line($"Claw Crane starting in scene {_options.Scene}");
+        var startLine = $"Claw Crane starting in scene {_options.Scene} at {quality.Level.ToString().ToLowerInvariant()} quality";
+        log.Line(startLine);
+        if (!_options.Verbose) Console.WriteLine(startLine);
         GameStart.Open(engine, _options.Scene);
 
         var measuring = _options.MeasureFrames > 0;
         var lastFrame = measuring ? WarmUpFrames + _options.MeasureFrames : _options.ScreenshotPath is not null ? _options.Frames : int.MaxValue;
         var times = new FrameTimes(_options.MeasureFrames);
+        var firstFrames = new FrameTimes(FirstFramesProbed);
         long allocatedBefore = 0;
         for (var frame = 1; frame <= lastFrame; frame++)
         {
@@ -79,13 +89,19 @@ internal sealed unsafe class DesktopHost
             Raylib.BeginDrawing();
             if (!Raylib.IsWindowMinimized())
             {
-                renderer.Draw(width, height);
+                renderer.Draw(width, height, QualityProfile.For(quality.Level), windowMultisampled, engine.Time.FrameCount);
                 engine.RunGuiHooks();
                 UiDrawer.Draw(engine, width, height);
                 if (frame == lastFrame && _options.ScreenshotPath is { } path) SaveScreenshot(path, log);
             }
             Raylib.EndDrawing();
-            if (measuring && frame > WarmUpFrames) times.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+            var took = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            if (measuring && frame > WarmUpFrames) times.Add(took);
+            if (quality.Choosing && frame > WarmUpFrames)
+            {
+                firstFrames.Add(took);
+                if (firstFrames.Count == FirstFramesProbed && quality.SawFirstFrames(firstFrames.Median(), NativeLog.Renderer) is { } picked) log.Line(picked);
+            }
         }
 
         if (measuring)
@@ -106,13 +122,13 @@ internal sealed unsafe class DesktopHost
         return 0;
     }
 
-    private void OpenWindow()
+    private void OpenWindow(bool multisampled)
     {
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        var flags = ConfigFlags.ResizableWindow;
+        if (multisampled) flags |= ConfigFlags.Msaa4xHint;
         // Measuring counts the work of a frame, not the wait for the display.
         if (_options.MeasureFrames == 0) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(_options.Width, _options.Height, Title);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 240);

@@ -1,3 +1,5 @@
+using ClawCrane.Platform;
+
 namespace ClawCrane.Desktop;
 
 /// <summary>How the desktop program was asked to run.</summary>
@@ -16,6 +18,12 @@ internal sealed record DesktopOptions
 
     /// <summary>Run this many frames without waiting for the display, print frame-time statistics, then end.</summary>
     public int MeasureFrames { get; init; }
+
+    /// <summary>The graphics quality asked for on the command line; it is stored like a choice made in the settings.</summary>
+    public GraphicsQuality? Quality { get; init; }
+
+    /// <summary>Echo every log line on the console, not only the start line and errors.</summary>
+    public bool Verbose { get; init; }
 
     /// <summary>Seed of the game's random numbers, so that a screenshot of a spin or a drop repeats; null for a fresh one each run.</summary>
     public int? Seed { get; init; }

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using ClawCrane.Desktop;
+using ClawCrane.Platform;
 
 var dataDir = new Option<string?>("--data-dir") { Description = "Folder for the settings file and the log (default: the per-user data folder).", HelpName = "DIR" };
 var scene = new Option<string>("--scene") { Description = "Scene to start in.", HelpName = "NAME", DefaultValueFactory = _ => DesktopScenes.StartScene };
@@ -10,15 +11,23 @@ var windowed = new Option<bool>("--windowed") { Description = "Run in a window (
 var fullscreen = new Option<bool>("--fullscreen") { Description = "Run full screen." };
 var width = new Option<int>("--width") { Description = "Window width in pixels.", DefaultValueFactory = _ => 1280 };
 var height = new Option<int>("--height") { Description = "Window height in pixels.", DefaultValueFactory = _ => 720 };
+var quality = new Option<string?>("--quality") { Description = "Graphics quality: low, medium or high; kept for later runs like a choice in the settings.", HelpName = "LEVEL" };
+var verbose = new Option<bool>("--verbose") { Description = "Show every log line on the console." };
 
 var seed = new Option<int?>("--seed") { Description = "Seed of the game's random numbers, so that a run repeats.", HelpName = "N" };
 var click = new Option<string[]>("--click") { Description = "Click the button of that object name before frame N (repeatable), for screenshots.", HelpName = "NAME@N" };
-var root = new RootCommand("Claw Crane, the claw-crane arcade game.") { dataDir, scene, screenshot, frames, measure, windowed, fullscreen, width, height, seed, click };
+var root = new RootCommand("Claw Crane, the claw-crane arcade game.") { dataDir, scene, screenshot, frames, measure, windowed, fullscreen, width, height, quality, verbose, seed, click };
 root.SetAction(result =>
 {
     if (result.GetValue(frames) < 1 || result.GetValue(width) < 1 || result.GetValue(height) < 1 || result.GetValue(measure) < 0)
     {
         Console.Error.WriteLine("--frames, --width and --height must be positive and --measure-frames not negative.");
+        return 2;
+    }
+    var level = GraphicsQualitySetting.Parse(result.GetValue(quality));
+    if (result.GetValue(quality) is not null && level is null)
+    {
+        Console.Error.WriteLine("--quality must be low, medium or high.");
         return 2;
     }
     var clicks = new List<(string, int)>();
@@ -42,6 +51,8 @@ root.SetAction(result =>
         Fullscreen = result.GetValue(fullscreen) && !result.GetValue(windowed),
         Width = result.GetValue(width),
         Height = result.GetValue(height),
+        Quality = level,
+        Verbose = result.GetValue(verbose),
         Seed = result.GetValue(seed),
         Clicks = clicks,
     });

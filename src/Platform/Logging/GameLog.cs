@@ -52,7 +52,15 @@ public sealed class GameLog : IDisposable
     /// <remarks>An older file at that path is kept as the previous run's log (<c>ClawCrane.previous.log</c> beside <c>ClawCrane.log</c>).</remarks>
     public static GameLog ToConsoleAndFile(string path)
     {
-        var log = ToConsole();
+        var log = ToFile(path);
+        log.AddSink(Console.WriteLine);
+        return log;
+    }
+
+    /// <summary>A log that writes to a fresh file at <paramref name="path"/>, keeping an older one as the previous run's log.</summary>
+    public static GameLog ToFile(string path)
+    {
+        var log = new GameLog();
         var full = Path.GetFullPath(path);
         if (File.Exists(full))
         {
