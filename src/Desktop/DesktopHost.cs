@@ -19,7 +19,8 @@ internal sealed unsafe class DesktopHost
 {
     public const string Title = "Claw Crane";
     private const float FixedStep = 1f / 60f;
-    private const int WarmUpFrames = 30;
+    /// <summary>Frames left out of a measurement: the claw's homing and the first-time allocations of the scene's start take about this long.</summary>
+    private const int WarmUpFrames = 300;
     /// <summary>Frames whose cost picks the graphics quality on a first start with a graphics card.</summary>
     private const int FirstFramesProbed = 60;
 
@@ -107,8 +108,9 @@ internal sealed unsafe class DesktopHost
         if (measuring)
         {
             var perFrame = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)Math.Max(times.Count, 1);
+            var peakMiB = Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0;
             Console.WriteLine($"Frame time of scene {_options.Scene} at {Raylib.GetScreenWidth()}×{Raylib.GetScreenHeight()}: {times.Summary()}; "
-                + FormattableString.Invariant($"{perFrame:0.#} bytes allocated per frame; {renderer.DrawCalls} draw calls"));
+                + FormattableString.Invariant($"{perFrame:0.#} bytes allocated per frame; {renderer.DrawCalls} draw calls, {renderer.Triangles} triangles; peak resident memory {peakMiB:0.0} MiB"));
         }
 
         // Closing the window is going to the background for good: the game gets its pause hook and saves.

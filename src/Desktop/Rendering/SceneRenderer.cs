@@ -62,6 +62,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Draw calls of the last frame, over all cameras.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles of the last frame's draw calls, over all cameras.</summary>
+    public int Triangles { get; private set; }
+
     /// <summary>Draws every camera's view at the given quality; with no camera the window is only cleared.</summary>
     /// <remarks>
     /// Views that fill the window go first, in depth order, straight to the window or through a smaller texture;
@@ -71,6 +74,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Draw(int screenWidth, int screenHeight, QualityProfile quality, bool windowMultisampled, long frame)
     {
         DrawCalls = 0;
+        Triangles = 0;
         var cameraCount = SortCameras();
         if (cameraCount == 0)
         {
@@ -341,6 +345,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(item.Texture);
         Raylib.DrawMesh(item.Mesh, _material, Matrix4x4.Identity);
         DrawCalls++;
+        Triangles += item.Mesh.TriangleCount;
     }
 
     private void DrawText(ref DrawItem item, in Matrix4x4 viewProjection, Camera camera)
@@ -367,6 +372,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _shader.SetSurface(item.Color, new Vector4(1, 1, 0, 0), unlit: true, 1, 0);
         Raylib.DrawMesh(item.Mesh, _material, Matrix4x4.Identity);
         DrawCalls++;
+        Triangles += item.Mesh.TriangleCount;
     }
 
     private static Vector4 ToVector(DrawingColor c) => new(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
