@@ -54,6 +54,12 @@ internal sealed unsafe class GpuMeshes : IDisposable
         g.Normals.CopyTo(normals);
         g.TexCoords.CopyTo(uvs);
         g.Indices.CopyTo(indices);
+        if (g.Slots is { } slots)
+        {
+            mesh.AllocTexCoords2();
+            var slotCoords = mesh.TexCoords2As<System.Numerics.Vector2>();
+            for (var i = 0; i < slots.Length; i++) slotCoords[i] = new System.Numerics.Vector2(slots[i], 0);
+        }
         Raylib.UploadMesh(ref mesh, false);
         return mesh;
     }

@@ -109,14 +109,14 @@ public static class MachineScene
         TexturePainter.Clear(tiles, Color.FromArgb(255, b.R + (255 - b.R) / 8, b.G + (255 - b.G) / 8, b.B + (255 - b.B) / 8));
         TexturePainter.FillRoundedRect(tiles, new RectangleF(2, 2, 28, 28), 4, Color.FromArgb(255, b.R + (255 - b.R) / 5, b.G + (255 - b.G) / 5, b.B + (255 - b.B) / 5));
         TexturePainter.FillRoundedRect(tiles, new RectangleF(34, 34, 28, 28), 4, Color.FromArgb(255, b.R + (255 - b.R) / 5, b.G + (255 - b.G) / 5, b.B + (255 - b.B) / 5));
-        var floor = scene.Create("HallFloor").Add(new MeshRenderer(Mesh.Plane(60, 60), new Material { Name = "HallFloor", Texture = tiles, TextureScale = new Vector2(24, 24), Specular = 0.15f }));
+        var floor = scene.Create("HallFloor").Add(new MeshRenderer(Mesh.Plane(60, 60), new Material { Name = "HallFloor", Texture = tiles, TextureScale = new Vector2(24, 24), Specular = 0.15f }) { Stationary = true });
         floor.Transform.Position = new Vector3(0, Ground, 0);
 
         var neon = new Material(look.Frame) { Name = "HallNeon", Unlit = true };
         var wall = scene.Create("HallWall").Add(new MeshRenderer(Mesh.Composite(
             new MeshPart(Mesh.Quad(60, 20), Vector3.Zero, material: new Material(look.Backdrop) { Name = "HallWall", Specular = 0 }),
             new MeshPart(Mesh.Box(60, 0.12f, 0.05f), new Vector3(0, -3.5f, -0.05f), material: neon),
-            new MeshPart(Mesh.Box(60, 0.06f, 0.05f), new Vector3(0, -3.2f, -0.05f), material: neon)), neon));
+            new MeshPart(Mesh.Box(60, 0.06f, 0.05f), new Vector3(0, -3.2f, -0.05f), material: neon)), neon) { Stationary = true });
         wall.Transform.Position = new Vector3(0, Ground + 10, 9f);
     }
 
