@@ -133,8 +133,8 @@ internal sealed class LitShader : IDisposable
         {
             _mvps[i] = models[i] * viewProjection;
             _models[i] = models[i];
-            Matrix4x4.Invert(models[i], out var inverse);
-            _normals[i] = Matrix4x4.Transpose(inverse);
+            // A zero matrix (a copy left out) has no inverse; its normals do not matter.
+            _normals[i] = Matrix4x4.Invert(models[i], out var inverse) ? Matrix4x4.Transpose(inverse) : default;
         }
         Rlgl.EnableShader(Shader.Id);
         fixed (Matrix4x4* mvps = _mvps) Rlgl.SetUniformMatrices(_mvp, mvps, count);

@@ -45,6 +45,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private int[] _groupDrawnIn = new int[16];
     /// <summary>Counts the cameras drawn, so an item or a group can be marked as seen or drawn by the current one.</summary>
     private int _cameraPass;
+    private Frustum _frustum;
     private RlMaterial _material;
     private DrawItem[] _items = new DrawItem[128];
     private int _itemCount;
@@ -297,7 +298,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.Viewport((int)(x * sx), (int)((targetHeight - y - h) * sy), (int)(w * sx), (int)(h * sy));
 
         var viewProjection = camera.ViewMatrix * camera.ProjectionMatrix(w / (float)h);
-        var frustum = Frustum.FromViewProjection(viewProjection);
+        var frustum = _frustum = Frustum.FromViewProjection(viewProjection);
         var cameraPosition = camera.Transform.Position;
         var cameraForward = camera.Transform.Forward;
         SetLights(cameraPosition);
@@ -374,12 +375,29 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // Sprites show from both sides; closed meshes only need their outside.
         if (item.Kind == ItemKind.Sprite) Rlgl.DisableBackfaceCulling();
         else Rlgl.EnableBackfaceCulling();
-        if (item.Surface is { } surface) _shader.SetObjects(surface.Worlds, viewProjection);
-        else _shader.SetObject(item.World, viewProjection);
+        if (item.Surface is { } surface) SetSlotsInView(surface, viewProjection);
+        else
+        {
+            _shader.SetObject(item.World, viewProjection);
+            Triangles += item.Mesh.TriangleCount;
+        }
         SetSurface(ref item);
         Raylib.DrawMesh(item.Mesh, _material, Matrix4x4.Identity);
         DrawCalls++;
-        Triangles += item.Mesh.TriangleCount;
+    }
+
+    /// <summary>A merged surface's slots, where a slot wholly out of view gets a zero matrix: its triangles collapse and are never filled.</summary>
+    private void SetSlotsInView(StationaryMeshes.Surface surface, in Matrix4x4 viewProjection)
+    {
+        var worlds = surface.Worlds;
+        var bounds = surface.SlotBounds;
+        for (var i = 0; i < worlds.Length; i++)
+        {
+            var seen = _frustum.Intersects(bounds[i]);
+            _instanceWorlds[i] = seen ? worlds[i] : default;
+            if (seen) Triangles += surface.SlotTriangles[i];
+        }
+        _shader.SetObjects(_instanceWorlds.AsSpan(0, worlds.Length), viewProjection);
     }
 
     /// <summary>Draws the copies of a group this camera sees, as many at a time as the shader has slots.</summary>

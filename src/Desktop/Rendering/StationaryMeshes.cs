@@ -57,7 +57,7 @@ internal sealed class StationaryMeshes : IDisposable
         var objects = new (Mesh, Material?)[_merged.Count];
         for (var i = 0; i < objects.Length; i++) objects[i] = (_merged[i].Mesh, _merged[i].Material);
         var merge = StationaryMerge.Build(objects, fallback);
-        _surfaces = merge.Surfaces.Select(s => new Surface(GpuMeshes.Upload(s.Geometry), s.Material, s.SlotObjects, s.SlotBounds)).ToArray();
+        _surfaces = merge.Surfaces.Select(s => new Surface(GpuMeshes.Upload(s.Geometry), s.Material, s.SlotObjects, s.SlotBounds, s.SlotTriangles)).ToArray();
         _blended = merge.Blended.ToArray();
         foreach (var s in merge.Surfaces) _materials.Add((s.Material, false));
         foreach (var b in merge.Blended) _materials.Add((b.Material, true));
@@ -72,14 +72,23 @@ internal sealed class StationaryMeshes : IDisposable
         _materials.Clear();
     }
 
-    /// <summary>One merged surface on the graphics card, with its slots' matrices and the box around them as placed now.</summary>
-    internal sealed class Surface(RlMesh mesh, Material material, IReadOnlyList<int> slotObjects, IReadOnlyList<AxisAlignedBox> slotBounds)
+    /// <summary>One merged surface on the graphics card, with its slots' matrices and boxes as placed now.</summary>
+    internal sealed class Surface(RlMesh mesh, Material material, IReadOnlyList<int> slotObjects, IReadOnlyList<AxisAlignedBox> slotBounds,
+        IReadOnlyList<int> slotTriangles)
     {
         private readonly Matrix4x4[] _worlds = new Matrix4x4[slotObjects.Count];
+        private readonly AxisAlignedBox[] _slotBounds = new AxisAlignedBox[slotObjects.Count];
 
         public RlMesh Mesh { get; } = mesh;
         public Material Material { get; } = material;
         public ReadOnlySpan<Matrix4x4> Worlds => _worlds;
+
+        /// <summary>Each slot's box in the world.</summary>
+        public ReadOnlySpan<AxisAlignedBox> SlotBounds => _slotBounds;
+
+        public IReadOnlyList<int> SlotTriangles { get; } = slotTriangles;
+
+        /// <summary>The box around every slot.</summary>
         public AxisAlignedBox Bounds { get; private set; }
 
         public void Place(StationaryMeshes owner)
@@ -87,8 +96,8 @@ internal sealed class StationaryMeshes : IDisposable
             for (var i = 0; i < _worlds.Length; i++)
             {
                 _worlds[i] = owner.WorldOf(slotObjects[i]);
-                var box = slotBounds[i].Transformed(_worlds[i]);
-                Bounds = i == 0 ? box : Bounds.Union(box);
+                _slotBounds[i] = slotBounds[i].Transformed(_worlds[i]);
+                Bounds = i == 0 ? _slotBounds[i] : Bounds.Union(_slotBounds[i]);
             }
         }
     }

@@ -7,7 +7,7 @@ namespace ClawCrane.Platform;
 /// The vertices stay in their own object's space and carry the slot of their object, so the draw is given one matrix
 /// per slot and every vertex goes through exactly the matrix it would have been drawn with alone.
 /// </remarks>
-public sealed class MergedSurface(Material material, MeshGeometry geometry, int[] slotObjects, AxisAlignedBox[] slotBounds)
+public sealed class MergedSurface(Material material, MeshGeometry geometry, int[] slotObjects, AxisAlignedBox[] slotBounds, int[] slotTriangles)
 {
     public Material Material { get; } = material;
 
@@ -19,6 +19,9 @@ public sealed class MergedSurface(Material material, MeshGeometry geometry, int[
 
     /// <summary>For each slot, the box around its triangles in its object's space.</summary>
     public IReadOnlyList<AxisAlignedBox> SlotBounds { get; } = slotBounds;
+
+    /// <summary>For each slot, how many of the triangles are its.</summary>
+    public IReadOnlyList<int> SlotTriangles { get; } = slotTriangles;
 }
 
 /// <summary>A see-through piece of a stationary object, left out of the merge so that it still sorts back to front on its own.</summary>
@@ -103,12 +106,14 @@ public sealed class StationaryMerge
         var placed = new (MeshGeometry, Matrix4x4)[end - start];
         var objects = new int[end - start];
         var bounds = new AxisAlignedBox[end - start];
+        var triangles = new int[end - start];
         var vertexCount = 0;
         for (var i = start; i < end; i++)
         {
             placed[i - start] = (parts[i].Geometry, Matrix4x4.Identity);
             objects[i - start] = parts[i].Object;
             bounds[i - start] = parts[i].Bounds;
+            triangles[i - start] = parts[i].Geometry.TriangleCount;
             vertexCount += parts[i].Geometry.Positions.Length;
         }
         var joined = MeshMerger.Merge(placed);
@@ -119,6 +124,6 @@ public sealed class StationaryMerge
             Array.Fill(slots, (byte)(i - start), v, parts[i].Geometry.Positions.Length);
             v += parts[i].Geometry.Positions.Length;
         }
-        return new MergedSurface(material, new MeshGeometry(joined.Positions, joined.Normals, joined.TexCoords, joined.Indices, slots), objects, bounds);
+        return new MergedSurface(material, new MeshGeometry(joined.Positions, joined.Normals, joined.TexCoords, joined.Indices, slots), objects, bounds, triangles);
     }
 }
