@@ -234,11 +234,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var batches = _meshes.Batches(mesh);
         for (var b = 0; b < batches.Length; b++)
         {
-            var batch = batches[b].Batch;
+            var batch = batches[b];
             var batchMaterial = batch.Material ?? material ?? DefaultMaterial;
             if (!batchMaterial.Blended)
             {
-                AddItem(batches[b].Merged, batch.Bounds, world, batchMaterial, batches[b]);
+                AddItem(batch.Merged, batch.Bounds, world, batchMaterial, batch);
                 continue;
             }
             var pieces = batch.Pieces;
