@@ -25,13 +25,13 @@ if (!File.Exists(gameDll))
 // The game leaves out its first 300 frames; the bare program does the same.
 const int warmUp = 300;
 
-Console.WriteLine($"{frames} frames after a warm-up of {warmUp}, the best of {repeats} back-to-back pairs (game, then bare program), at 1280×720");
+Console.WriteLine($"{frames} frames after a warm-up of {warmUp}, the middle by ratio of {repeats} back-to-back pairs (game, then bare program), at 1280×720");
 Console.WriteLine("| Scene | Level | Median | p95 | Draw calls | Triangles | Bare median | Bare p95 | Ratio (median) | Peak memory | Bare peak memory |");
 Console.WriteLine("|---|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
 foreach (var scene in scenes)
     foreach (var level in levels)
     {
-        Run? bestGame = null, bestBare = null;
+        var pairs = new List<(Run Game, Run Bare)>();
         for (var r = 0; r < repeats; r++)
         {
             var data = Directory.CreateTempSubdirectory("frame-bench-");
@@ -40,10 +40,13 @@ foreach (var scene in scenes)
             var msaa = level == "high" ? 1 : 0;
             var scale = level == "low" ? "0.75" : "1";
             var bare = Parse(Launch(Environment.ProcessPath!, $"{Self()}--bare {played.Calls} {played.Triangles} {msaa} {scale} {warmUp} {frames}"));
-            if (bestGame is null || played.Median / bare.Median < bestGame.Median / bestBare!.Median) (bestGame, bestBare) = (played, bare);
+            pairs.Add((played, bare));
         }
+        // A shared machine's load comes and goes; the pair with the middle ratio is the fairest of them.
+        pairs.Sort((a, b) => (a.Game.Median / a.Bare.Median).CompareTo(b.Game.Median / b.Bare.Median));
+        var (middleGame, middleBare) = pairs[pairs.Count / 2];
         Console.WriteLine(FormattableString.Invariant(
-            $"| {scene} | {level} | {bestGame!.Median:0.00} ms | {bestGame.P95:0.00} ms | {bestGame.Calls} | {bestGame.Triangles} | {bestBare!.Median:0.00} ms | {bestBare.P95:0.00} ms | {bestGame.Median / bestBare.Median:0.00}× | {bestGame.PeakMiB:0} MiB | {bestBare.PeakMiB:0} MiB |"));
+            $"| {scene} | {level} | {middleGame.Median:0.00} ms | {middleGame.P95:0.00} ms | {middleGame.Calls} | {middleGame.Triangles} | {middleBare.Median:0.00} ms | {middleBare.P95:0.00} ms | {middleGame.Median / middleBare.Median:0.00}× | {middleGame.PeakMiB:0} MiB | {middleBare.PeakMiB:0} MiB |"));
     }
 return 0;
 
