@@ -12,12 +12,14 @@ namespace ClawCrane.Desktop;
 /// <summary>The game in a desktop window: the frame loop, input, the passes that draw and play, and a clean end.</summary>
 /// <remarks>
 /// One frame: read the keyboard and pointer, follow minimising and focus, run <see cref="Engine.Frame"/> with
-/// the window's clock, play sound, then draw: the 3D scene of every camera, the GUI hooks' boxes and the
-/// UI canvases on top.
+/// the window's clock, play sound, then draw: the 3D scene of every camera, the GUI hooks' boxes, the
+/// UI canvases and, above everything, whatever the advert service shows.
 /// </remarks>
 internal sealed unsafe class DesktopHost
 {
     public const string Title = "Claw Crane";
+    /// <summary>Names the data folder, its environment variable (<c>CLAWCRANE_DATA_DIR</c>) and the log file.</summary>
+    private const string AppName = "ClawCrane";
     private const float FixedStep = 1f / 60f;
     /// <summary>Frames left out of a measurement: the claw's homing and the first-time allocations of the scene's start take about this long.</summary>
     private const int WarmUpFrames = 300;
@@ -34,23 +36,41 @@ internal sealed unsafe class DesktopHost
 
     private int Run()
     {
-        var dataFolder = DataFolder.Resolve(_options.DataDir);
-        Directory.CreateDirectory(dataFolder);
-        using var log = GameLog.ToFile(Path.Combine(dataFolder, GameLog.FileName));
-        if (_options.Verbose) log.AddSink(Console.WriteLine);
-        using var store = FileSettingsStore.InFolder(dataFolder, log);
+        if (_options.ScreenshotPath is { } shot && ScreenshotProblem(shot) is { } shotProblem)
+        {
+            Console.Error.WriteLine(shotProblem);
+            return ExitCodes.CannotRun;
+        }
+        // The console shows the start line and errors; the log file gets everything, the console too with --verbose.
+        using var profile = LocalProfile.TryOpen(AppName, _options.DataDir, null, echoToConsole: _options.Verbose, out var folderProblem);
+        if (profile is null)
+        {
+            Console.Error.WriteLine(folderProblem);
+            return ExitCodes.CannotRun;
+        }
+        var log = profile.Log;
+        var store = profile.Store;
+        if (ReadAdvertSetup(log) is not { } adverts) return ExitCodes.Usage;
         var engine = new Engine(DesktopScenes.Create(), store, new SystemClock(), log,
-            e => [.. EngineSystems.Standard(e), new PointerPicker(e)], _options.Seed);
+            e => [.. EngineSystems.Standard(e), new PointerPicker(e)], _options.Seed, adverts);
         if (!engine.Scenes.Contains(_options.Scene))
         {
             Console.Error.WriteLine($"There is no scene named '{_options.Scene}'. Scenes: {string.Join(", ", engine.Scenes.Names)}");
-            return 2;
+            return ExitCodes.Usage;
         }
+        engine.Adverts.Start(adverts.AppId);
 
         var quality = new GraphicsQualityChoice(_options.Quality, store);
         var windowMultisampled = QualityProfile.For(quality.Level).Multisampling;
         NativeLog.Start(log);
+        using var signals = new EndingSignals();
         OpenWindow(windowMultisampled);
+        WindowLoss.Install(line =>
+        {
+            log.Line(line);
+            EndRun(engine);
+            profile.Dispose();
+        });
         if (quality.SawRenderer(NativeLog.Renderer) is { } chosen) log.Line(chosen);
         var ui = engine.RequireSystem<UiSystem>();
         var picker = engine.RequireSystem<PointerPicker>();
@@ -62,26 +82,38 @@ internal sealed unsafe class DesktopHost
         var startLine = $"Claw Crane starting in scene {_options.Scene} at {quality.Level.ToString().ToLowerInvariant()} quality";
         log.Line(startLine);
         if (!_options.Verbose) Console.WriteLine(startLine);
+        var exitCode = 0;
         GameStart.Open(engine, _options.Scene);
 
         var measuring = _options.MeasureFrames > 0;
+        // Frames are counted once the click script has settled.
         var lastFrame = measuring ? WarmUpFrames + _options.MeasureFrames : _options.ScreenshotPath is not null ? _options.Frames : int.MaxValue;
+        var script = _options.Clicks;
         var times = new FrameTimes(_options.MeasureFrames);
+        var screenshotSaved = _options.ScreenshotPath is null;
         var firstFrames = new FrameTimes(FirstFramesProbed);
         long allocatedBefore = 0;
-        for (var frame = 1; frame <= lastFrame; frame++)
+        for (int frame = 0, runFrame = 1; frame < lastFrame; runFrame++)
         {
-            if (Raylib.WindowShouldClose() || engine.QuitRequested) break;
+            if (Raylib.WindowShouldClose() || engine.QuitRequested || signals.Received is not null) break;
+            if (script.GaveUpOn is { } missing)
+            {
+                Console.Error.WriteLine($"The click step '{missing}' never came about.");
+                exitCode = ExitCodes.CannotRun;
+                break;
+            }
+            if (script.Settled) frame++;
             if (measuring && frame == WarmUpFrames + 1) allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             var started = Stopwatch.GetTimestamp();
 
             _input.Poll(engine);
             FollowWindowState(engine);
-            ClickScripted(engine, frame, log);
+            script.Advance(engine, runFrame, log);
             var width = Raylib.GetScreenWidth();
             var height = Raylib.GetScreenHeight();
             picker.ScreenSize = new Vector2(width, height);
             ui.ScreenSize = picker.ScreenSize;
+            engine.Adverts.ScreenSize = picker.ScreenSize;
             engine.Gui.ScreenSize = new System.Drawing.Size(width, height);
 
             engine.Frame(_options.FixedStep ? FixedStep : Raylib.GetFrameTime());
@@ -90,10 +122,15 @@ internal sealed unsafe class DesktopHost
             Raylib.BeginDrawing();
             if (!Raylib.IsWindowMinimized())
             {
-                renderer.Draw(width, height, QualityProfile.For(quality.Level), windowMultisampled, engine.Time.FrameCount);
-                engine.RunGuiHooks();
-                UiDrawer.Draw(engine, width, height);
-                if (frame == lastFrame && _options.ScreenshotPath is { } path) SaveScreenshot(path, log);
+                // The video covers the whole window: nothing beneath it needs drawing.
+                if (engine.Adverts.Overlay != AdvertOverlay.Video)
+                {
+                    renderer.Draw(width, height, QualityProfile.For(quality.Level), windowMultisampled, engine.Time.FrameCount);
+                    engine.RunGuiHooks();
+                    UiDrawer.Draw(engine, width, height);
+                }
+                AdvertDrawer.Draw(engine.Adverts, width, height);
+                if (frame == lastFrame && _options.ScreenshotPath is { } path) screenshotSaved = SaveScreenshot(path, log);
             }
             Raylib.EndDrawing();
             var took = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
@@ -109,19 +146,59 @@ internal sealed unsafe class DesktopHost
         {
             var perFrame = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)Math.Max(times.Count, 1);
             var peakMiB = Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0;
-            Console.WriteLine($"Frame time of scene {_options.Scene} at {Raylib.GetScreenWidth()}×{Raylib.GetScreenHeight()}: {times.Summary()}; "
+            Console.WriteLine($"Frame time of scene {engine.ActiveScene?.Name} at {Raylib.GetScreenWidth()}×{Raylib.GetScreenHeight()}: {times.Summary()}; "
                 + FormattableString.Invariant($"{perFrame:0.#} bytes allocated per frame; {renderer.DrawCalls} draw calls, {renderer.Triangles} triangles; peak resident memory {peakMiB:0.0} MiB"));
         }
 
-        // Closing the window is going to the background for good: the game gets its pause hook and saves.
-        engine.SetBackground(true);
+        if (signals.Received is { } signal) log.Line($"{signal} received; saving and closing");
+        EndRun(engine);
         log.Line("Claw Crane closing");
         engine.Shutdown();
         audio.Close();
         renderer.Dispose();
         UiFonts.Unload();
         Raylib.CloseWindow();
-        return 0;
+        if (signals.Received is not null) return signals.ExitCode;
+        if (screenshotSaved) return exitCode;
+        Console.Error.WriteLine($"Screenshot could not be saved to {Path.GetFullPath(_options.ScreenshotPath!)}.");
+        return ExitCodes.CannotRun;
+    }
+
+    /// <summary>Every ending goes to the background for good: the game gets its pause hooks and saves.</summary>
+    /// <remarks>
+    /// A game already in the background (a minimised window) saved when it went there, but frames ran on since,
+    /// and a claw cycle may have paid meanwhile; so it comes back for a moment and goes again.
+    /// </remarks>
+    private static void EndRun(Engine engine)
+    {
+        if (engine.InBackground) engine.SetBackground(false);
+        engine.SetBackground(true);
+    }
+
+    /// <summary>The advert setup from <c>--adverts</c> or beside the program; null (after saying why) when it cannot be used.</summary>
+    /// <remarks>A program shipped without the file runs with adverts off: every load fails and the offer gives the tries anyway.</remarks>
+    private AdvertSetup? ReadAdvertSetup(GameLog log)
+    {
+        var path = _options.AdvertsPath ?? Path.Combine(AppContext.BaseDirectory, AdvertSetup.FileName);
+        if (!File.Exists(path))
+        {
+            if (_options.AdvertsPath is not null)
+            {
+                Console.Error.WriteLine($"There is no advert setup file at {path}.");
+                return null;
+            }
+            log.Line($"No advert setup at {path}: adverts are off");
+            return AdvertSetup.Empty;
+        }
+        try
+        {
+            return AdvertSetup.Load(path);
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"The advert setup cannot be used: {e.Message}");
+            return null;
+        }
     }
 
     private void OpenWindow(bool multisampled)
@@ -156,27 +233,33 @@ internal sealed unsafe class DesktopHost
         engine.SetBackground(Raylib.IsWindowMinimized() || _unfocused);
     }
 
-    /// <summary>Clicks the buttons the options ask for at this frame, as the pointer would.</summary>
-    private void ClickScripted(Engine engine, int frame, GameLog log)
+    /// <summary>Why a screenshot cannot be saved at <paramref name="path"/>, checked before any frame runs; null when it can be.</summary>
+    /// <remarks>A missing folder is created, as long as it can be.</remarks>
+    private static string? ScreenshotProblem(string path)
     {
-        for (var i = 0; i < _options.Clicks.Count; i++)
+        var full = path;
+        try
         {
-            var (name, at) = _options.Clicks[i];
-            if (at != frame) continue;
-            var button = engine.LoadedScenes.Select(s => s.Find(name)).FirstOrDefault(o => o is not null)?.Get<UiButton>();
-            if (button is null) log.Line($"No button named {name} to click at frame {frame}");
-            else button.Click();
+            full = Path.GetFullPath(path);
+            if (Directory.Exists(full)) return $"Cannot save a screenshot to {full}: it is a folder";
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"Cannot save a screenshot to {full}: {DataFolder.Describe(full, e)}";
         }
     }
 
-    private static void SaveScreenshot(string path, GameLog log)
+    /// <summary>Saves the frame just drawn; a failure is told once, at the end of the run.</summary>
+    private static bool SaveScreenshot(string path, GameLog log)
     {
         Rlgl.DrawRenderBatchActive();
         var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         var image = Raylib.LoadImageFromScreen();
         var saved = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
-        log.Line(saved ? $"Screenshot saved to {full}" : $"Screenshot could not be saved to {full}");
+        if (saved) log.Line($"Screenshot saved to {full}");
+        return saved;
     }
 }

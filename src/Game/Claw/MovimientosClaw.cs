@@ -1,7 +1,7 @@
 using System.Numerics;
 using ClawCrane.Game.Progress;
+using ClawCrane.Game.Util;
 using ClawCrane.Platform;
-using ClawCrane.Platform.Timing;
 
 namespace ClawCrane.Game.Claw;
 
@@ -252,7 +252,7 @@ public sealed class MovimientosClaw : Behaviour
     /// <summary>Bound to the reward panel's button: five more tries.</summary>
     public void ReceiveReward()
     {
-        LoadSceneButton.Tries += 5;
+        Saturating.Add(ref LoadSceneButton.Tries, 5);
         RewardPanel.Active = false;
     }
 

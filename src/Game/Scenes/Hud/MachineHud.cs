@@ -1,11 +1,13 @@
 using System.Drawing;
 using System.Numerics;
 using ClawCrane.Game.Claw;
+using ClawCrane.Game.Claw.Feedback;
 using ClawCrane.Game.Claw.Hud;
 using ClawCrane.Game.Claw.Missions;
 using ClawCrane.Game.Progress;
 using ClawCrane.Game.Scenes.Menus;
 using ClawCrane.Game.Scenes.Style;
+using ClawCrane.Game.Shop;
 using ClawCrane.Platform;
 
 namespace ClawCrane.Game.Scenes.Hud;
@@ -34,15 +36,17 @@ public static partial class MachineHud
     /// <param name="chute">Where pop-ups rise from; null to rise from the prize that paid.</param>
     /// <param name="sideView">The side-view inset camera, whose viewport the frame surrounds; null for <see cref="SideViewViewport"/>.</param>
     /// <param name="menuLayer">The kept-alive menu layer, whose speaker plays the back button's click; null for a machine started on its own.</param>
+    /// <param name="watch">Watches the claw's grabs, for the miss caption and the empty trip's words; null for neither.</param>
     public static MachineHudView Build(Scene scene, MovimientosClaw claw, Camera mainCamera, MenuPanels? panels = null,
-        Transform? chute = null, Camera? sideView = null, SceneObject? menuLayer = null)
+        Transform? chute = null, Camera? sideView = null, SceneObject? menuLayer = null, GrabWatch? watch = null)
     {
         var canvas = Ui.Canvas(scene, "MachineHud", sortOrder: 5);
         var root = canvas.Owner;
 
         var (back, backButton) = BuildBack(root, panels ?? (menuLayer is null ? MenuPanels.StandIns(scene) : MenuPanels.Of(menuLayer)), menuLayer);
         var (coinBadge, coinBadgeImage, coins) = Badge(root, "Coins", 176, 330, UiIcons.Coin, UiStyle.Gold);
-        var (_, _, tries) = Badge(root, "Tries", 536, 250, UiIcons.Claw, UiStyle.Blue);
+        var (_, triesBadge, tries) = Badge(root, "Tries", 536, 250, UiIcons.Claw, UiStyle.Blue);
+        OpensVideoOffer(triesBadge.Owner, menuLayer);
         var tip = BuildTip(root);
         var (mission, missionBar, missionToggle) = BuildMission(root, tip);
         root.Add(new HudReadouts { CoinsText = coins, TriesText = tries, MissionText = mission, MissionBar = missionBar });
@@ -66,10 +70,14 @@ public static partial class MachineHud
         captionPill.BorderWidth = 4;
         captionPill.CatchesPointer = false;
         var caption = UiStyle.Label(captionPill.Owner, "Text", Ui.Filling(24, 6, 24, 6), "", 46);
-        root.Add(new PhaseCaption { Claw = claw, Text = caption });
+        root.Add(new PhaseCaption { Claw = claw, Text = caption, Watch = watch });
 
         var popups = BuildPopups(root, canvas, mainCamera, chute, coinBadge, coinBadgeImage);
         var frame = BuildSideViewFrame(root, sideView?.Viewport ?? SideViewViewport);
+        var speaker = scene.Create("FeedbackSpeaker", root.Transform).Add(new SoundSource { Volume = 0.8f });
+        var miss = watch is null ? null : BuildMissCaption(root, watch, speaker);
+        var win = BuildWinBanner(scene, root, speaker);
+        var missionDone = BuildMissionBanner(root, speaker);
 
         return new MachineHudView
         {
@@ -92,6 +100,9 @@ public static partial class MachineHud
             Back = back,
             SideViewFrame = frame,
             Tip = tip,
+            MissCaption = miss,
+            WinBanner = win,
+            MissionBanner = missionDone,
         };
     }
 
@@ -114,7 +125,16 @@ public static partial class MachineHud
         var speaker = menuLayer is null ? root.Add(new SoundSource()) : MenuLayer.Speaker(menuLayer);
         var button = UiStyle.RoundButton(root, "BackButton", Ui.At(UiAnchor.TopLeft, 32, 28, 112, 112), UiIcons.Back, UiStyle.Pink);
         var back = panels.BackButton(button, HomeSceneName, speaker);
+        if (menuLayer is not null) button.BindClick(MenuLayer.AdManager(menuLayer), nameof(Admanager.ShowFullScreenAd));
         return (back, button);
+    }
+
+    /// <summary>A tap on the tries badge opens the menu layer's video offer; a machine started on its own has none.</summary>
+    private static void OpensVideoOffer(SceneObject badge, SceneObject? menuLayer)
+    {
+        if (menuLayer is null) return;
+        var offer = MenuLayer.Offer(menuLayer);
+        badge.Add(new UiButton()).AddClickListener(offer.Open);
     }
 
     /// <summary>A read-out badge along the top, pinned by its centre so that a pulse grows it evenly.</summary>

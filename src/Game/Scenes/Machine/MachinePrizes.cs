@@ -1,4 +1,5 @@
 using System.Numerics;
+using ClawCrane.Game.Audio;
 using ClawCrane.Game.Scenes.Prizes;
 using ClawCrane.Platform;
 using static ClawCrane.Game.Scenes.Machine.MachineLayout;

@@ -3,6 +3,7 @@ using System.Numerics;
 using ClawCrane.Game.Scenes.Hud;
 using ClawCrane.Game.Scenes.Machine;
 using ClawCrane.Game.Scenes.Style;
+using ClawCrane.Game.Shop;
 using ClawCrane.Platform;
 
 namespace ClawCrane.Game.Scenes.Menus;
@@ -23,7 +24,8 @@ public static class SelectScene
     {
         for (var i = 0; i < MachineLook.All.Count; i++)
         {
-            var cabinet = HomeRoom.Cabinet(scene, $"Cabinet{i + 1}", new Vector3((i - 1) * 3.1f, 0, 3.6f + (i == 1 ? 0.4f : 0)), MachineLook.All[i]);
+            // Close together and a little right of centre, so the selection panel hides them at 16:9 and 4:3 alike.
+            var cabinet = HomeRoom.Cabinet(scene, $"Cabinet{i + 1}", new Vector3(0.7f + (i - 1) * 2.3f, 0, 3.6f + (i == 1 ? 0.4f : 0)), MachineLook.All[i]);
             cabinet.Transform.Rotation = Orientation.FromEuler(0, (i - 1) * -12f, 0);
             yield return 0.45f + 0.15f * (i + 1);
         }
@@ -37,5 +39,8 @@ public static class SelectScene
         var button = UiStyle.Button(canvas.Root, BackButtonName, MenuLayer.BackButtonRect(), "HOME", UiStyle.Blue);
         button.Owner.Transform.Children[^1].Owner.Require<UiRect>().Fill(96, 6, 18, 6);
         MachineHud.MenuPanels.Of(canvas.Layer).BackButton(button, GameScenes.Home, canvas.Speaker);
+        // The banner belongs to the selection; at home it would sit over the play button.
+        button.BindClick(MenuLayer.AdManager(canvas.Layer), nameof(Admanager.HideBanner));
+        canvas.Root.Add(new BannerOnlyHere { Adverts = MenuLayer.AdManager(canvas.Layer) });
     }
 }

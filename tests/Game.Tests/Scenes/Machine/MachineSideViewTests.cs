@@ -26,8 +26,16 @@ public class MachineSideViewTests : FreshProgramTest
         var prizes = renderers.Where(r => r.Owner.Tag == PrizeFactory.Tag).ToList();
         Assert.NotEmpty(prizes);
         Assert.All(prizes, p => Assert.True(Seen(p), $"{p.Owner.Name} at {p.Transform.Position} is left out of the side view"));
-        Assert.True(Seen(renderers.Single(r => r.Owner.Name == "Claw")), "the claw is left out of the side view");
+        var claw = scene.Find("Claw")!.Transform;
+        Assert.Contains(renderers, r => IsUnder(r.Transform, claw) && Seen(r));
         foreach (var unseen in new[] { "ControlPanel", "Stopper", "HallWall", "HallFloor" })
             Assert.False(Seen(renderers.Single(r => r.Owner.Name == unseen)), $"the side view draws the {unseen} it cannot see");
+    }
+
+    private static bool IsUnder(Transform t, Transform root)
+    {
+        for (var p = t; p is not null; p = p.Parent)
+            if (p == root) return true;
+        return false;
     }
 }

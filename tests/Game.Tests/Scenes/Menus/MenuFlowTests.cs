@@ -1,12 +1,13 @@
 using ClawCrane.Game.Claw.Missions;
+using ClawCrane.Game.FreeGift;
 using ClawCrane.Game.Progress;
 using ClawCrane.Game.Scenes;
-using HomeScene = ClawCrane.Game.Scenes.Menus.HomeScene;
+using ClawCrane.Game.Scenes.Menus;
 using ClawCrane.Game.Shop;
 using ClawCrane.Game.Tests.Support;
 using ClawCrane.Game.Util;
+using ClawCrane.Game.Wheel;
 using ClawCrane.Platform;
-using ClawCrane.Game.Scenes.Menus;
 
 namespace ClawCrane.Game.Tests.Scenes.Menus;
 
@@ -204,6 +205,80 @@ public class MenuFlowTests : FreshProgramTest
         Assert.False(Part(MenuLayer.QuitPanel).Active);
     }
 
+    private void PressEscape()
+    {
+        _host.Press(VirtualKey.Escape);
+        _host.Step(3);
+        _host.Release(VirtualKey.Escape);
+        _host.Step();
+    }
+
+    [Theory]
+    [InlineData(MenuLayer.ShopPanel)]
+    [InlineData(MenuLayer.MissionPanel)]
+    [InlineData(MenuLayer.ADPanel)]
+    [InlineData(MenuLayer.SettingsPanel)]
+    public void EscapeOverAnOpenPanelClosesItWithoutTheQuitPanelAndTheNextEscapeAsksToQuit(string panel)
+    {
+        _store.SetInt(ObjectManager.ONETIME, 2);
+        Start(GameScenes.Home);
+        Part(panel).Active = true;
+        _host.Step();
+
+        _host.Press(VirtualKey.Escape);
+        _host.Step(3);
+        Assert.False(Part(MenuLayer.QuitPanel).ActiveInHierarchy, "the quit panel showed over an open panel while Escape was held");
+        _host.Release(VirtualKey.Escape);
+        _host.Step();
+        Assert.False(Part(panel).Active, "Escape did not close the open panel");
+        Assert.False(Part(MenuLayer.QuitPanel).ActiveInHierarchy, "the quit panel opened over the closed panel");
+
+        PressEscape();
+        Assert.True(Part(MenuLayer.QuitPanel).ActiveInHierarchy, "Escape with nothing open did not ask to quit");
+        PressEscape();
+        Assert.False(Part(MenuLayer.QuitPanel).ActiveInHierarchy, "Escape did not close the quit panel");
+    }
+
+    [Fact]
+    public void EscapeClosesOnlyTheTopmostOfTwoOpenPanels()
+    {
+        _store.SetInt(ObjectManager.ONETIME, 2);
+        Start(GameScenes.Home);
+        Part(MenuLayer.SettingsPanel).Active = true;
+        Part(MenuLayer.ConfirmErasePanel).Active = true;
+        _host.Step();
+
+        PressEscape();
+
+        Assert.False(Part(MenuLayer.ConfirmErasePanel).Active, "the confirmation on top stayed open");
+        Assert.True(Part(MenuLayer.SettingsPanel).Active, "the settings under it closed too");
+        Assert.False(Part(MenuLayer.QuitPanel).ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(MenuLayer.LevelSelect, "BuyButton1", 15700, "Need 4,300 more")]
+    [InlineData(MenuLayer.LevelSelect, "BuyButton2", 0, "Need 100,000 more")]
+    [InlineData(MenuLayer.ShopPanel, "LaserButton", 19999, "Need 1 more")]
+    public void ABuyButtonShortOfCoinsLooksDisabledAndSaysHowManyAreMissingUntilTheBalanceCoversIt(string panel, string buyButton, int money, string words)
+    {
+        _store.SetInt(ObjectManager.ONETIME, 2);
+        _store.SetInt(LoadSceneButton.MONEY_AMOUNT, money);
+        Start(GameScenes.Home);
+        Part(panel).Active = true;
+        _host.Step();
+        var button = Button(buyButton);
+        var label = button.Owner.Transform.Children[^1].Owner.Require<UiText>();
+        var greyed = button.Owner.Require<BuyButtonLook>().ShortTint;
+
+        Assert.Equal(words, label.Text);
+        Assert.Equal(greyed, button.Tint);
+
+        LoadSceneButton.Money = 100000;
+        _host.Step();
+        Assert.Equal(BuyButtonLook.BuyText, label.Text);
+        Assert.NotEqual(greyed, button.Tint);
+    }
+
     [Theory]
     [InlineData("BuyButton1", 20000, "EnterButton", "ClawButton")]
     [InlineData("BuyButton2", 100000, "EnterButton2", "ClawButton2")]
@@ -252,6 +327,10 @@ public class MenuFlowTests : FreshProgramTest
         _store.SetInt(ShopManager.LASERON, 4);
         _store.SetInt(ObjectManager.ONETIME, 2);
         _store.SetInt(MissionManager.MISSION, MissionManager.CoinMission);
+        _store.SetInt(UIManager.COINS_COUNT, 4200);
+        _store.SetInt(UIManager.SPIN_COUNT, 3);
+        _store.SetInt(GiftController.NumberOfPickedGiftsKey, 2);
+        GraphicsQualitySetting.Write(_store, GraphicsQuality.Low);
         Start(GameScenes.Home);
         Part("SettingsButton").Require<UiButton>().Click();
         Button("EraseButton").Click();
@@ -268,7 +347,11 @@ public class MenuFlowTests : FreshProgramTest
         // Erased: the unlocks, the gift and the mission phase read as a new game's.
         Assert.Equal([1, 3, 1, 2], new[] { (ObjectManager.ON, 1), (ShopManager.LASERON, 3), (ObjectManager.ONETIME, 1), (MissionManager.MISSION, 2) }
             .Select(k => restarted.GetInt(k.Item1, k.Item2)));
-        Assert.All(["machines", "laser", "welcome gift", "mission is under way"], word => Assert.Contains(word, erases));
+        // Erased too: the wheel's own coins and spins, the free gift's countdown and the graphics choice.
+        Assert.Equal([3000, 10, 0], new[] { (UIManager.COINS_COUNT, 3000), (UIManager.SPIN_COUNT, 10), (GiftController.NumberOfPickedGiftsKey, 0) }
+            .Select(k => restarted.GetInt(k.Item1, k.Item2)));
+        Assert.False(restarted.HasKey(GraphicsQualitySetting.Key));
+        Assert.All(["machines", "laser", "welcome gift", "mission is under way", "wheel's coins and spins", "free gift", "graphics"], word => Assert.Contains(word, erases));
     }
 
     [Theory]
