@@ -203,7 +203,11 @@ public class AdvertFlowTests : FreshProgramTest
         _host.Run(1);
         Assert.Equal(position, claw.Transform.Position);
 
+        // Closing the video early leaves the offer up, and the claw waits until the player closes it too.
         Adverts.Close();
+        _host.Run(0.5f);
+        Assert.Equal(position, claw.Transform.Position);
+        Button("CloseButton").Click();
         _host.Run(0.5f);
         Assert.NotEqual(position, claw.Transform.Position);
     }
