@@ -34,7 +34,7 @@ static Measurement Measure(MachineLook look, bool dropping, float seconds)
     LoadSceneButton.Tries = 1000;
     host.Load(look.SceneName);
     host.FrameDelta = host.Engine.Time.FixedDeltaTime;
-    using var player = new ScriptedPlayer(host, seed: 3);
+    var player = new ScriptedPlayer(host, seed: 3);
     // The claw homes and the heap settles; every pool has grown by then.
     player.Run(10f);
     var choices = new Chance(5);
