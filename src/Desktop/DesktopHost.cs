@@ -21,7 +21,8 @@ internal sealed unsafe class DesktopHost
     /// <summary>Names the data folder, its environment variable (<c>CLAWCRANE_DATA_DIR</c>) and the log file.</summary>
     private const string AppName = "ClawCrane";
     private const float FixedStep = 1f / 60f;
-    private const int WarmUpFrames = 30;
+    /// <summary>Frames left out of a measurement: the claw's homing and the first-time allocations of the scene's start take about this long.</summary>
+    private const int WarmUpFrames = 300;
     /// <summary>Frames whose cost picks the graphics quality on a first start with a graphics card.</summary>
     private const int FirstFramesProbed = 60;
 
@@ -144,8 +145,9 @@ internal sealed unsafe class DesktopHost
         if (measuring)
         {
             var perFrame = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)Math.Max(times.Count, 1);
+            var peakMiB = Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0;
             Console.WriteLine($"Frame time of scene {engine.ActiveScene?.Name} at {Raylib.GetScreenWidth()}×{Raylib.GetScreenHeight()}: {times.Summary()}; "
-                + FormattableString.Invariant($"{perFrame:0.#} bytes allocated per frame; {renderer.DrawCalls} draw calls"));
+                + FormattableString.Invariant($"{perFrame:0.#} bytes allocated per frame; {renderer.DrawCalls} draw calls, {renderer.Triangles} triangles; peak resident memory {peakMiB:0.0} MiB"));
         }
 
         if (signals.Received is { } signal) log.Line($"{signal} received; saving and closing");

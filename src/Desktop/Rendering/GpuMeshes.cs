@@ -1,4 +1,5 @@
 using ClawCrane.Platform;
+using Material = ClawCrane.Platform.Material;
 using Mesh = ClawCrane.Platform.Mesh;
 using RlMesh = Raylib_cs.Mesh;
 using Raylib_cs;
@@ -32,7 +33,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
         {
             var mesh = Upload(batches[i].Geometry);
             _merged.Add(mesh);
-            gpu[i] = new GpuBatch(mesh, batches[i]);
+            gpu[i] = new GpuBatch(mesh, batches[i].Material, batches[i].Bounds, batches[i].Pieces);
         }
         _batches.Add(composite, gpu);
         return gpu;
@@ -54,8 +55,28 @@ internal sealed unsafe class GpuMeshes : IDisposable
         g.Normals.CopyTo(normals);
         g.TexCoords.CopyTo(uvs);
         g.Indices.CopyTo(indices);
+        if (g.Slots is { } slots)
+        {
+            mesh.AllocTexCoords2();
+            var slotCoords = mesh.TexCoords2As<System.Numerics.Vector2>();
+            for (var i = 0; i < slots.Length; i++) slotCoords[i] = new System.Numerics.Vector2(slots[i], 0);
+        }
         Raylib.UploadMesh(ref mesh, false);
+        FreeVertexCopy(ref mesh);
         return mesh;
+    }
+
+    /// <summary>Drops the memory copy of the vertices once the card has them; the indices stay, as the library draws indexed meshes only while it sees them.</summary>
+    private static void FreeVertexCopy(ref RlMesh mesh)
+    {
+        Raylib.MemFree(mesh.Vertices);
+        Raylib.MemFree(mesh.Normals);
+        Raylib.MemFree(mesh.TexCoords);
+        Raylib.MemFree(mesh.TexCoords2);
+        mesh.Vertices = null;
+        mesh.Normals = null;
+        mesh.TexCoords = null;
+        mesh.TexCoords2 = null;
     }
 
     public void Dispose()
@@ -68,9 +89,16 @@ internal sealed unsafe class GpuMeshes : IDisposable
     }
 }
 
-/// <summary>One material's share of a composite on the graphics card.</summary>
-internal sealed class GpuBatch(RlMesh merged, MeshBatch batch)
+/// <summary>One material's share of a composite on the graphics card, with its pieces for drawing them one by one (its triangles live on the card only).</summary>
+internal sealed class GpuBatch(RlMesh merged, Material? material, AxisAlignedBox bounds, IReadOnlyList<MeshPiece> pieces)
 {
     public RlMesh Merged { get; } = merged;
-    public MeshBatch Batch { get; } = batch;
+
+    /// <summary>Null to use the renderer's material.</summary>
+    public Material? Material { get; } = material;
+
+    /// <summary>The box around the pieces in the composite's space.</summary>
+    public AxisAlignedBox Bounds { get; } = bounds;
+
+    public IReadOnlyList<MeshPiece> Pieces { get; } = pieces;
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ClawCrane.Platform;
 using Raylib_cs;
 
 namespace ClawCrane.Desktop.Rendering;
@@ -7,6 +8,8 @@ namespace ClawCrane.Desktop.Rendering;
 /// <remarks>
 /// Matrices are System.Numerics matrices (row vectors), uploaded as they are and applied as <c>v * M</c>
 /// in the shader. The first texture unit holds the material's texture, or a white pixel.
+/// One draw may place up to <see cref="Slots"/> copies of a mesh: a vertex takes the matrices of its slot, which is
+/// its instance number, plus the slot number merged surfaces carry in their second texture coordinates.
 /// </remarks>
 internal sealed class LitShader : IDisposable
 {
@@ -15,19 +18,21 @@ internal sealed class LitShader : IDisposable
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
-        uniform mat4 uMvp;
-        uniform mat4 uModel;
-        uniform mat4 uNormalMatrix;
+        in vec2 vertexTexCoord2;
+        uniform mat4 uMvp[16];
+        uniform mat4 uModel[16];
+        uniform mat4 uNormalMatrix[16];
         uniform vec4 uUvTransform;
         out vec3 vWorldPos;
         out vec3 vNormal;
         out vec2 vUv;
         void main()
         {
-            vWorldPos = (vec4(vertexPosition, 1.0) * uModel).xyz;
-            vNormal = (vec4(vertexNormal, 0.0) * uNormalMatrix).xyz;
+            int slot = gl_InstanceID + int(vertexTexCoord2.x + 0.5);
+            vWorldPos = (vec4(vertexPosition, 1.0) * uModel[slot]).xyz;
+            vNormal = (vec4(vertexNormal, 0.0) * uNormalMatrix[slot]).xyz;
             vUv = vertexTexCoord * uUvTransform.xy + uUvTransform.zw;
-            gl_Position = vec4(vertexPosition, 1.0) * uMvp;
+            gl_Position = vec4(vertexPosition, 1.0) * uMvp[slot];
         }
         """;
 
@@ -76,7 +81,13 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
+    /// <summary>Most copies one draw can place; the length of the shader's matrix arrays.</summary>
+    public const int Slots = StationaryMerge.MaxSlots;
+
     private readonly int _mvp, _model, _normalMatrix, _uvTransform, _color, _surface;
+    private readonly Matrix4x4[] _mvps = new Matrix4x4[Slots];
+    private readonly Matrix4x4[] _models = new Matrix4x4[Slots];
+    private readonly Matrix4x4[] _normals = new Matrix4x4[Slots];
     private readonly int _cameraPos, _sunDir, _sunColor, _pointPos, _pointColor, _sky, _ground;
 
     public LitShader()
@@ -112,12 +123,23 @@ internal sealed class LitShader : IDisposable
         Vec3(_ground, ground);
     }
 
-    public void SetObject(in Matrix4x4 model, in Matrix4x4 viewProjection)
+    public void SetObject(in Matrix4x4 model, in Matrix4x4 viewProjection) => SetObjects(new ReadOnlySpan<Matrix4x4>(in model), viewProjection);
+
+    /// <summary>The matrices of slots 0 to <c>models.Length - 1</c>.</summary>
+    public unsafe void SetObjects(ReadOnlySpan<Matrix4x4> models, in Matrix4x4 viewProjection)
     {
-        Raylib.SetShaderValueMatrix(Shader, _mvp, model * viewProjection);
-        Raylib.SetShaderValueMatrix(Shader, _model, model);
-        Matrix4x4.Invert(model, out var inverse);
-        Raylib.SetShaderValueMatrix(Shader, _normalMatrix, Matrix4x4.Transpose(inverse));
+        var count = Math.Min(models.Length, Slots);
+        for (var i = 0; i < count; i++)
+        {
+            _mvps[i] = models[i] * viewProjection;
+            _models[i] = models[i];
+            // A zero matrix (a copy left out) has no inverse; its normals do not matter.
+            _normals[i] = Matrix4x4.Invert(models[i], out var inverse) ? Matrix4x4.Transpose(inverse) : default;
+        }
+        Rlgl.EnableShader(Shader.Id);
+        fixed (Matrix4x4* mvps = _mvps) Rlgl.SetUniformMatrices(_mvp, mvps, count);
+        fixed (Matrix4x4* modelsAt = _models) Rlgl.SetUniformMatrices(_model, modelsAt, count);
+        fixed (Matrix4x4* normals = _normals) Rlgl.SetUniformMatrices(_normalMatrix, normals, count);
     }
 
     public void SetSurface(Vector4 color, Vector4 uvTransform, bool unlit, float shininess, float specular)

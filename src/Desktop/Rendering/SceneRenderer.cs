@@ -15,9 +15,11 @@ namespace ClawCrane.Desktop.Rendering;
 /// <para>The draw list is rebuilt each frame into arrays that only ever grow, and meshes and textures are cached
 /// on the graphics card, so steady frames allocate nothing.</para>
 /// <para>A composite mesh costs one draw per solid material: its parts of that material are merged into one mesh
-/// on the card. Parts of see-through materials are still drawn one by one, so they keep sorting back to front.
-/// Each line of 3D text is one mesh of letters, one draw. Each camera skips what lies wholly outside its view;
-/// a clear-only camera only fills its viewport.</para>
+/// on the card. Stationary renderers go further: their solid surfaces are merged across objects, one draw per
+/// material. Solid draws of the same mesh and material (a pit of prizes of a few kinds) go as one instanced draw
+/// per group, of the copies the camera sees. Parts of see-through materials are still drawn one by one, so they
+/// keep sorting back to front. Each line of 3D text is one mesh of letters, one draw. Each camera skips what lies
+/// wholly outside its view; a clear-only camera only fills its viewport.</para>
 /// </remarks>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -37,6 +39,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly RenderQueue _blended = new();
     private readonly Mesh _unitQuad = Mesh.Quad(1, 1);
     private readonly TextMeshes _textMeshes = new();
+    private readonly StationaryMeshes _stationary = new();
+    private readonly DrawGroups _groups = new();
+    private readonly Matrix4x4[] _instanceWorlds = new Matrix4x4[LitShader.Slots];
+    private int[] _groupDrawnIn = new int[16];
+    /// <summary>Counts the cameras drawn, so an item or a group can be marked as seen or drawn by the current one.</summary>
+    private int _cameraPass;
+    private Frustum _frustum;
     private RlMaterial _material;
     private DrawItem[] _items = new DrawItem[128];
     private int _itemCount;
@@ -62,6 +71,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Draw calls of the last frame, over all cameras.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles of the last frame's draw calls, over all cameras.</summary>
+    public int Triangles { get; private set; }
+
     /// <summary>Draws every camera's view at the given quality; with no camera the window is only cleared.</summary>
     /// <remarks>
     /// Views that fill the window go first, in depth order, straight to the window or through a smaller texture;
@@ -71,6 +83,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Draw(int screenWidth, int screenHeight, QualityProfile quality, bool windowMultisampled, long frame)
     {
         DrawCalls = 0;
+        Triangles = 0;
         var cameraCount = SortCameras();
         if (cameraCount == 0)
         {
@@ -157,12 +170,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         _itemCount = 0;
         _textMeshes.Trim();
+        _groups.Clear();
+        _stationary.Begin();
         for (var i = 0; i < _meshRenderers.Count; i++)
         {
             var r = _meshRenderers[i];
             if (!r.Visible || r.Mesh is null) continue;
-            AddMesh(r.Mesh, r.Transform.LocalToWorld, r.Material);
+            if (r.Stationary) _stationary.Add(r);
+            else AddMesh(r.Mesh, r.Transform.LocalToWorld, r.Material);
         }
+        _stationary.End(DefaultMaterial);
+        foreach (var surface in _stationary.Surfaces)
+        {
+            ref var item = ref AddItem(surface.Mesh, surface.Bounds, Matrix4x4.Identity, surface.Material, shape: null);
+            item.Surface = surface;
+        }
+        foreach (var piece in _stationary.Blended)
+            AddItem(_meshes.Get(piece.Mesh), piece.Mesh.LocalBounds, piece.LocalMatrix * _stationary.WorldOf(piece.Object), piece.Material, piece.Mesh);
         for (var i = 0; i < _spriteRenderers.Count; i++)
         {
             var s = _spriteRenderers[i];
@@ -180,7 +204,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 Kind = ItemKind.Sprite, Mesh = _meshes.Get(_unitQuad), World = world, Centre = world.Translation,
                 Bounds = _unitQuad.LocalBounds.Transformed(world), Cullable = true,
                 Color = ToVector(s.Color), UvTransform = uvTransform, Texture = sprite.Texture,
-                Unlit = true, Blended = true, SortingOrder = s.SortingOrder,
+                Unlit = true, Blended = true, SortingOrder = s.SortingOrder, Group = -1,
             };
         }
         for (var i = 0; i < _texts.Count; i++)
@@ -195,7 +219,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             item = new DrawItem
             {
                 Kind = ItemKind.Text, Text = t, Line = line, Mesh = line.Mesh, World = world, Centre = world.Translation,
-                Color = ToVector(t.Color), Unlit = true, Blended = true, SortingOrder = t.SortingOrder,
+                Color = ToVector(t.Color), Unlit = true, Blended = true, SortingOrder = t.SortingOrder, Group = -1,
             };
         }
     }
@@ -204,32 +228,32 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         if (mesh.Shape != MeshShape.Composite)
         {
-            AddItem(_meshes.Get(mesh), mesh.LocalBounds, world, material ?? DefaultMaterial);
+            AddItem(_meshes.Get(mesh), mesh.LocalBounds, world, material ?? DefaultMaterial, mesh);
             return;
         }
         var batches = _meshes.Batches(mesh);
         for (var b = 0; b < batches.Length; b++)
         {
-            var batch = batches[b].Batch;
+            var batch = batches[b];
             var batchMaterial = batch.Material ?? material ?? DefaultMaterial;
-            if (!IsBlended(batchMaterial))
+            if (!batchMaterial.Blended)
             {
-                AddItem(batches[b].Merged, batch.Bounds, world, batchMaterial);
+                AddItem(batch.Merged, batch.Bounds, world, batchMaterial, batch);
                 continue;
             }
             var pieces = batch.Pieces;
             for (var i = 0; i < pieces.Count; i++)
             {
                 var piece = pieces[i];
-                AddItem(_meshes.Get(piece.Mesh), piece.Mesh.LocalBounds, piece.LocalMatrix * world, batchMaterial);
+                AddItem(_meshes.Get(piece.Mesh), piece.Mesh.LocalBounds, piece.LocalMatrix * world, batchMaterial, piece.Mesh);
             }
         }
     }
 
-    private static bool IsBlended(Material material) => material.Transparent || material.Color.A < 255;
-
-    private void AddItem(RlMesh mesh, in AxisAlignedBox localBounds, in Matrix4x4 world, Material material)
+    /// <param name="shape">What the mesh was made from, so solid items of the same shape and material are drawn together; null to draw the item alone.</param>
+    private ref DrawItem AddItem(RlMesh mesh, in AxisAlignedBox localBounds, in Matrix4x4 world, Material material, object? shape)
     {
+        var index = _itemCount;
         ref var item = ref NewItem();
         item = new DrawItem
         {
@@ -238,8 +262,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Color = ToVector(material.Color),
             UvTransform = new Vector4(material.TextureScale.X, material.TextureScale.Y, material.TextureOffset.X, material.TextureOffset.Y),
             Texture = material.Texture, Unlit = material.Unlit, Shininess = material.Shininess, Specular = material.Specular,
-            Blended = IsBlended(material), SortingOrder = 0,
+            Blended = material.Blended, SortingOrder = 0,
+            Group = shape is null || material.Blended ? -1 : _groups.Add(index, shape, material),
         };
+        return ref item;
     }
 
     private static readonly Material DefaultMaterial = new(DrawingColor.FromArgb(255, 200, 200, 200)) { Name = "Default" };
@@ -272,17 +298,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.Viewport((int)(x * sx), (int)((targetHeight - y - h) * sy), (int)(w * sx), (int)(h * sy));
 
         var viewProjection = camera.ViewMatrix * camera.ProjectionMatrix(w / (float)h);
-        var frustum = Frustum.FromViewProjection(viewProjection);
+        var frustum = _frustum = Frustum.FromViewProjection(viewProjection);
         var cameraPosition = camera.Transform.Position;
         var cameraForward = camera.Transform.Forward;
         SetLights(cameraPosition);
 
         _solid.Clear();
         _blended.Clear();
+        var pass = ++_cameraPass;
         for (var i = 0; i < _itemCount; i++)
         {
             ref var item = ref _items[i];
             if (item.Cullable && !frustum.Intersects(item.Bounds)) continue;
+            item.SeenIn = pass;
             var depth = Vector3.Dot(item.Centre - cameraPosition, cameraForward);
             if (item.Blended) _blended.Add(i, item.SortingOrder, depth);
             else _solid.Add(i, 0, depth);
@@ -293,7 +321,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
-        for (var i = 0; i < _solid.Count; i++) DrawItemNow(ref _items[_solid[i]], viewProjection, camera);
+        if (_groupDrawnIn.Length < _groups.Count) Array.Resize(ref _groupDrawnIn, _groups.Count * 2);
+        for (var i = 0; i < _solid.Count; i++)
+        {
+            ref var item = ref _items[_solid[i]];
+            if (item.Group < 0) DrawItemNow(ref item, viewProjection, camera);
+            else if (_groupDrawnIn[item.Group] != pass)
+            {
+                // The whole group goes where its nearest copy comes, so solid draws still run roughly front to back.
+                _groupDrawnIn[item.Group] = pass;
+                DrawGroup(item.Group, pass, viewProjection, camera);
+            }
+        }
         Rlgl.DisableDepthMask();
         for (var i = 0; i < _blended.Count; i++) DrawItemNow(ref _items[_blended[i]], viewProjection, camera);
         Rlgl.EnableBackfaceCulling();
@@ -336,11 +375,75 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // Sprites show from both sides; closed meshes only need their outside.
         if (item.Kind == ItemKind.Sprite) Rlgl.DisableBackfaceCulling();
         else Rlgl.EnableBackfaceCulling();
-        _shader.SetObject(item.World, viewProjection);
-        _shader.SetSurface(item.Color, item.UvTransform, item.Unlit, item.Shininess, item.Specular);
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(item.Texture);
+        if (item.Surface is { } surface) SetSlotsInView(surface, viewProjection);
+        else
+        {
+            _shader.SetObject(item.World, viewProjection);
+            Triangles += item.Mesh.TriangleCount;
+        }
+        SetSurface(ref item);
         Raylib.DrawMesh(item.Mesh, _material, Matrix4x4.Identity);
         DrawCalls++;
+    }
+
+    /// <summary>A merged surface's slots, where a slot wholly out of view gets a zero matrix: its triangles collapse and are never filled.</summary>
+    private void SetSlotsInView(StationaryMeshes.Surface surface, in Matrix4x4 viewProjection)
+    {
+        var worlds = surface.Worlds;
+        var bounds = surface.SlotBounds;
+        for (var i = 0; i < worlds.Length; i++)
+        {
+            var seen = _frustum.Intersects(bounds[i]);
+            _instanceWorlds[i] = seen ? worlds[i] : default;
+            if (seen) Triangles += surface.SlotTriangles[i];
+        }
+        _shader.SetObjects(_instanceWorlds.AsSpan(0, worlds.Length), viewProjection);
+    }
+
+    /// <summary>Draws the copies of a group this camera sees, as many at a time as the shader has slots.</summary>
+    private void DrawGroup(int group, int pass, in Matrix4x4 viewProjection, Camera camera)
+    {
+        var members = _groups.Members(group);
+        var count = 0;
+        var last = -1;
+        for (var m = 0; m < members.Count; m++)
+        {
+            var index = members[m];
+            if (_items[index].SeenIn != pass) continue;
+            _instanceWorlds[count++] = _items[index].World;
+            last = index;
+            if (count == _instanceWorlds.Length)
+            {
+                DrawInstances(ref _items[index], count, viewProjection);
+                count = 0;
+            }
+        }
+        if (count == 1) DrawItemNow(ref _items[last], viewProjection, camera);
+        else if (count > 1) DrawInstances(ref _items[last], count, viewProjection);
+    }
+
+    private void DrawInstances(ref DrawItem item, int count, in Matrix4x4 viewProjection)
+    {
+        Rlgl.EnableBackfaceCulling();
+        _shader.SetObjects(_instanceWorlds.AsSpan(0, count), viewProjection);
+        SetSurface(ref item);
+        // The library's own instanced draw wants matrices in a vertex attribute; ours come from the slot arrays,
+        // so the mesh is drawn straight through the library's lower layer.
+        Rlgl.EnableShader(_shader.Shader.Id);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(_material.Maps[(int)MaterialMapIndex.Albedo].Texture.Id);
+        Rlgl.EnableVertexArray(item.Mesh.VaoId);
+        Rlgl.DrawVertexArrayElementsInstanced(0, item.Mesh.TriangleCount * 3, null, count);
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        DrawCalls++;
+        Triangles += item.Mesh.TriangleCount * count;
+    }
+
+    private void SetSurface(ref DrawItem item)
+    {
+        _shader.SetSurface(item.Color, item.UvTransform, item.Unlit, item.Shininess, item.Specular);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(item.Texture);
     }
 
     private void DrawText(ref DrawItem item, in Matrix4x4 viewProjection, Camera camera)
@@ -367,6 +470,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _shader.SetSurface(item.Color, new Vector4(1, 1, 0, 0), unlit: true, 1, 0);
         Raylib.DrawMesh(item.Mesh, _material, Matrix4x4.Identity);
         DrawCalls++;
+        Triangles += item.Mesh.TriangleCount;
     }
 
     private static Vector4 ToVector(DrawingColor c) => new(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
@@ -380,6 +484,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (_disposed) return;
         _disposed = true;
         _meshes.Dispose();
+        _stationary.Dispose();
         _textMeshes.Dispose();
         _textures.Dispose();
         _shader.Dispose();
@@ -407,5 +512,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         public float Shininess;
         public float Specular;
         public int SortingOrder;
+        /// <summary>The draw group of a solid item that can be drawn together with others; -1 for one drawn alone.</summary>
+        public int Group;
+        /// <summary>The camera pass that last kept this item in view.</summary>
+        public int SeenIn;
+        /// <summary>For a merged surface of stationary objects: its slots' matrices (<see cref="World"/> is unused).</summary>
+        public StationaryMeshes.Surface? Surface;
     }
 }

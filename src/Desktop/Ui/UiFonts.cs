@@ -33,9 +33,20 @@ internal static unsafe class UiFonts
         var path = FindFontFile();
         var font = path is null ? Raylib.GetFontDefault() : Raylib.LoadFontEx(path, Sizes[slot], Codepoints, Codepoints.Length);
         if (!Raylib.IsFontValid(font)) font = Raylib.GetFontDefault();
+        else if (path is not null) FreeGlyphImages(font);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         Loaded[slot] = font;
         return font;
+    }
+
+    /// <summary>Drops the memory copy of every glyph the library keeps beside the atlas: text is drawn from the atlas alone.</summary>
+    private static void FreeGlyphImages(Font font)
+    {
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
     }
 
     /// <summary>Horizontal advance of one character at the font's own size, in its pixels.</summary>

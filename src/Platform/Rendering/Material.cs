@@ -35,5 +35,8 @@ public sealed class Material
     /// <summary>Strength of the highlight, 0 for a matte surface.</summary>
     public float Specular { get; set; } = 0.35f;
 
+    /// <summary>Drawn among the blended surfaces: transparent, or a colour that is not fully opaque.</summary>
+    public bool Blended => Transparent || Color.A < 255;
+
     public override string ToString() => Name.Length > 0 ? Name : $"Material {Color}";
 }

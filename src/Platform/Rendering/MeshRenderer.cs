@@ -18,6 +18,10 @@ public sealed class MeshRenderer : Component
 
     public bool Visible { get; set; } = true;
 
+    /// <summary>Marks a part of the scenery that stays where it is: its solid surfaces are drawn in one call with the other stationary ones of the same material.</summary>
+    /// <remarks>Moving it still shows; changing its mesh, material or visibility makes the renderer merge again, which costs a frame's worth of work.</remarks>
+    public bool Stationary { get; set; }
+
     /// <summary>The world-space box around the mesh as the object is placed now.</summary>
     public AxisAlignedBox WorldBounds => Mesh is null
         ? new AxisAlignedBox(Transform.Position, Transform.Position)

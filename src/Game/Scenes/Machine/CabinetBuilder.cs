@@ -10,6 +10,7 @@ namespace ClawCrane.Game.Scenes.Machine;
 /// What the prizes touch is made of thick static boxes apart from what is drawn: walls half a unit thick behind
 /// the glass, a ceiling above it, the floor slab and the chute's shaft. The stopper is a scene object of its own,
 /// because the prizes pay when they touch the object named "Stopper"; it and the tray's floor are polished bodies.
+/// Every drawn part stays put, so the renderer merges them.
 /// </remarks>
 public static class CabinetBuilder
 {
@@ -34,7 +35,7 @@ public static class CabinetBuilder
         var dark = new Material(Color.FromArgb(255, 28, 24, 36)) { Name = "Dark", Specular = 0.1f };
 
         var root = scene.Create("Cabinet");
-        root.Add(new MeshRenderer(LowerBody(frame, dark), body));
+        root.Add(new MeshRenderer(LowerBody(frame, dark), body) { Stationary = true });
         var cashSource = root.Add(new SoundSource());
 
         BuildPitFloor(scene, root, look);
@@ -127,7 +128,7 @@ public static class CabinetBuilder
         var slab = scene.Create(name, parent.Transform);
         slab.Transform.LocalPosition = centre;
         slab.Add(new BoxCollider { Size = size });
-        slab.Add(new MeshRenderer(Mesh.Box(size), material));
+        slab.Add(new MeshRenderer(Mesh.Box(size), material) { Stationary = true });
         return slab;
     }
 
@@ -166,7 +167,7 @@ public static class CabinetBuilder
             new MeshPart(Mesh.Box(PitHalf * 2, height, 0.02f), new Vector3(0, midY, -at)),
             new MeshPart(Mesh.Box(PitHalf * 2, height, 0.02f), new Vector3(0, midY, at)),
             new MeshPart(Mesh.Box(0.02f, height, PitHalf * 2), new Vector3(-at, midY, 0)),
-            new MeshPart(Mesh.Box(0.02f, height, PitHalf * 2), new Vector3(at, midY, 0))), glass));
+            new MeshPart(Mesh.Box(0.02f, height, PitHalf * 2), new Vector3(at, midY, 0))), glass) { Stationary = true });
 
         var pillar = Mesh.Box(0.18f, height, 0.18f);
         var railX = Mesh.Box(OuterHalf * 2, 0.1f, 0.14f);
@@ -186,7 +187,7 @@ public static class CabinetBuilder
         var rail = Mesh.Box(0.12f, 0.1f, PitHalf * 2);
         frameParts.Add(new MeshPart(rail, new Vector3(-PitHalf + 0.1f, GantryHeight + 0.3f, 0)));
         frameParts.Add(new MeshPart(rail, new Vector3(PitHalf - 0.1f, GantryHeight + 0.3f, 0)));
-        scene.Create("GlassFrame", root.Transform).Add(new MeshRenderer(Mesh.Composite(frameParts.ToArray()), frame));
+        scene.Create("GlassFrame", root.Transform).Add(new MeshRenderer(Mesh.Composite(frameParts.ToArray()), frame) { Stationary = true });
     }
 
     /// <summary>The roof with a strip light underneath, and the marquee with the machine's name, bulbs and lamp.</summary>
@@ -217,7 +218,7 @@ public static class CabinetBuilder
             parts.Add(new MeshPart(bulbMesh, new Vector3(x, marqueeY + MarqueeHeight / 2 - 0.07f, front - 0.03f), material: bulb));
             parts.Add(new MeshPart(bulbMesh, new Vector3(x, marqueeY - MarqueeHeight / 2 + 0.07f, front - 0.03f), material: bulb));
         }
-        scene.Create("Top", root.Transform).Add(new MeshRenderer(Mesh.Composite(parts.ToArray()), body));
+        scene.Create("Top", root.Transform).Add(new MeshRenderer(Mesh.Composite(parts.ToArray()), body) { Stationary = true });
 
         var title = scene.Create("Title", root.Transform).Add(new Text3D { Text = look.Title, Size = 0.62f, Color = look.TitleColour, SortingOrder = 1 });
         title.Transform.LocalPosition = new Vector3(0, marqueeY, front - 0.04f);
@@ -240,6 +241,6 @@ public static class CabinetBuilder
             new MeshPart(Mesh.Cylinder(0.03f, 0.3f), new Vector3(-0.9f, 0.33f, 0), material: dark),
             new MeshPart(Mesh.Sphere(0.09f), new Vector3(-0.9f, 0.5f, 0), material: button),
             new MeshPart(Mesh.Cylinder(0.17f, 0.08f), new Vector3(0.8f, 0.22f, 0), material: frame),
-            new MeshPart(Mesh.Cylinder(0.13f, 0.1f), new Vector3(0.8f, 0.25f, 0), material: button)), dark));
+            new MeshPart(Mesh.Cylinder(0.13f, 0.1f), new Vector3(0.8f, 0.25f, 0), material: button)), dark) { Stationary = true });
     }
 }

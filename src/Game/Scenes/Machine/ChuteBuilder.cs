@@ -47,7 +47,7 @@ internal static class ChuteBuilder
             new MeshPart(Mesh.Box(lining, shaftDepth, ChuteWidth), new Vector3(-PitHalf + lining / 2, shaftBottom / 2, corner)),
             new MeshPart(Mesh.Box(ChuteWidth, shaftDepth, lining), new Vector3(corner, shaftBottom / 2, -PitHalf + lining / 2)),
             new MeshPart(Mesh.Box(ChuteWidth, shaftDepth, lining), new Vector3(corner, shaftBottom / 2, ChuteEdge - lining / 2)),
-            new MeshPart(Mesh.Box(lining, FloorThickness, ChuteWidth), new Vector3(ChuteEdge - lining / 2, underFloor / 2, corner))), dark));
+            new MeshPart(Mesh.Box(lining, FloorThickness, ChuteWidth), new Vector3(ChuteEdge - lining / 2, underFloor / 2, corner))), dark) { Stationary = true });
 
         var (stopperPose, stopperSize) = SlopedPlate(-PitHalf, StopperHigh, ChuteEdge, StopperLow, StopperThickness, ChuteWidth, corner);
         var stopper = scene.Create("Stopper", root.Transform);
@@ -55,7 +55,7 @@ internal static class ChuteBuilder
         stopper.Transform.LocalRotation = stopperPose.Rotation;
         stopper.Add(new BoxCollider { Size = stopperSize });
         stopper.Add(new PhysicsBody { Kind = BodyKind.Static, ContactFriction = ChuteFriction });
-        stopper.Add(new MeshRenderer(Mesh.Box(stopperSize), frame));
+        stopper.Add(new MeshRenderer(Mesh.Box(stopperSize), frame) { Stationary = true });
 
         BuildPrizeTray(scene, root, dark);
         return stopper;
@@ -79,7 +79,7 @@ internal static class ChuteBuilder
         tray.Add(new BoxCollider { Size = size });
         tray.Add(new PhysicsBody { Kind = BodyKind.Static, ContactFriction = ChuteFriction });
         var lining = new Material(Color.FromArgb(255, 52, 46, 66)) { Name = "TrayLining", Specular = 0.2f };
-        tray.Add(new MeshRenderer(Mesh.Box(size), lining));
+        tray.Add(new MeshRenderer(Mesh.Box(size), lining) { Stationary = true });
 
         // Its back, and its left side behind the chute.
         var wallHeight = -FloorThickness - Ground;
@@ -95,7 +95,7 @@ internal static class ChuteBuilder
         walls.Add(new MeshRenderer(Mesh.Composite(
             new MeshPart(Mesh.Box(max.X - min.X, height, 0.02f), new Vector3((min.X + max.X) / 2, midY, max.Z - 0.01f)),
             new MeshPart(Mesh.Box(0.02f, ChuteBaseTop - TrayFloorLow, besideChute), new Vector3(min.X + 0.01f, (ChuteBaseTop + TrayFloorLow) / 2, (ChuteEdge - PitHalf) / 2)),
-            new MeshPart(Mesh.Box(0.02f, height, max.Z - ChuteEdge), new Vector3(min.X + 0.01f, midY, (ChuteEdge + max.Z) / 2))), dark));
+            new MeshPart(Mesh.Box(0.02f, height, max.Z - ChuteEdge), new Vector3(min.X + 0.01f, midY, (ChuteEdge + max.Z) / 2))), dark) { Stationary = true });
     }
 
     /// <summary>The pose and size of a plate whose top face runs across x from (x0, y0) to (x1, y1), <paramref name="width"/> wide in z.</summary>

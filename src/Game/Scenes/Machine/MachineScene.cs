@@ -135,7 +135,7 @@ public static class MachineScene
         var wall = scene.Create("HallWall").Add(new MeshRenderer(Mesh.Composite(
             new MeshPart(Mesh.Quad(60, 20), Vector3.Zero, material: new Material(look.Backdrop) { Name = "HallWall", Specular = 0 }),
             new MeshPart(Mesh.Box(60, 0.12f, 0.05f), new Vector3(0, -3.5f, -0.05f), material: neon),
-            new MeshPart(Mesh.Box(60, 0.06f, 0.05f), new Vector3(0, -3.2f, -0.05f), material: neon)), neon));
+            new MeshPart(Mesh.Box(60, 0.06f, 0.05f), new Vector3(0, -3.2f, -0.05f), material: neon)), neon) { Stationary = true });
         wall.Transform.Position = new Vector3(0, Ground + 10, 9f);
     }
 

@@ -19,6 +19,7 @@ public sealed record TiledFloor(Color Ground, Color Tile, float CornerRadius)
         TexturePainter.FillRoundedRect(tiles, new RectangleF(2, 2, 28, 28), CornerRadius, Tile);
         TexturePainter.FillRoundedRect(tiles, new RectangleF(34, 34, 28, 28), CornerRadius, Tile);
         var material = new Material { Name = MaterialName, Texture = tiles, TextureScale = tiling, Specular = Specular };
-        return scene.Create(name).Add(new MeshRenderer(Mesh.Plane(size.X, size.Y), material));
+        // A floor stays put: the renderer merges it with the rest of the scenery.
+        return scene.Create(name).Add(new MeshRenderer(Mesh.Plane(size.X, size.Y), material) { Stationary = true });
     }
 }
