@@ -69,7 +69,8 @@ public static class PrizeShowcase
             {
                 Text = PrizeCatalog.Get(kind).Name, Size = 0.24f, Color = Color.FromArgb(255, 255, 236, 150), FaceCamera = true,
             });
-            label.Transform.Position = new Vector3(x, 0.05f, z - 0.8f);
+            // High enough that the facing text stands clear of the floor it would otherwise sink into.
+            label.Transform.Position = new Vector3(x, 0.18f, z - 0.8f);
         }
     }
 }
