@@ -38,7 +38,7 @@ public sealed record MachineLook(
         PrizeColours: [Hex(0xFFD166), Hex(0x06D6A0), Hex(0x118AB2), Hex(0xEF476F), Hex(0xB388EB), Hex(0xFF9F1C)],
         PrizeMix: [PrizeKind.Basketball, PrizeKind.Basketball, PrizeKind.Dice, PrizeKind.Dice, PrizeKind.Football, PrizeKind.Football,
             PrizeKind.PuzzleCube, PrizeKind.TennisBall, PrizeKind.TennisBall, PrizeKind.Jeep, PrizeKind.Cat, PrizeKind.GiftBox],
-        PrizeCount: 30);
+        PrizeCount: 92);
 
     /// <summary>The second machine: neon blue and purple, mostly vehicles worth 200 coins.</summary>
     public static MachineLook NeonBlue { get; } = new(
@@ -48,7 +48,7 @@ public sealed record MachineLook(
         PrizeColours: [Hex(0x3DDCFF), Hex(0xFF4FD8), Hex(0xA6FF4D), Hex(0xFFE14D), Hex(0xFFFFFF), Hex(0x9B5CFF)],
         PrizeMix: [PrizeKind.Basketball, PrizeKind.TennisBall, PrizeKind.PuzzleCube, PrizeKind.Airplane, PrizeKind.Airplane, PrizeKind.Digger,
             PrizeKind.Digger, PrizeKind.Train, PrizeKind.Train, PrizeKind.Jeep, PrizeKind.Robot, PrizeKind.GiftBox],
-        PrizeCount: 30);
+        PrizeCount: 86);
 
     /// <summary>The third machine: gold and red, mostly the animals worth 300 coins.</summary>
     public static MachineLook GoldRed { get; } = new(
@@ -58,7 +58,7 @@ public sealed record MachineLook(
         PrizeColours: [Hex(0xF2C14E), Hex(0xFFFFFF), Hex(0xE94F37), Hex(0x8FD694), Hex(0x7FB7FF), Hex(0xD6A2E8)],
         PrizeMix: [PrizeKind.Elephant, PrizeKind.Elephant, PrizeKind.Goose, PrizeKind.Goose, PrizeKind.Cat, PrizeKind.Cat, PrizeKind.Zebra,
             PrizeKind.Zebra, PrizeKind.Jeep, PrizeKind.Train, PrizeKind.Dice, PrizeKind.GiftBox, PrizeKind.GiftBox],
-        PrizeCount: 30);
+        PrizeCount: 98);
 
     /// <summary>The three machines in the order of their scene names.</summary>
     public static IReadOnlyList<MachineLook> All { get; } = [CandyPink, NeonBlue, GoldRed];

@@ -64,6 +64,7 @@ public static class MachineScene
         scene.Create("SaveOnBackground").Add<SaveOnBackground>();
         if (menus is not null)
             scene.Create("QuitOnEscape").Add(new QuitPanelOnEscape { QuitPanel = MenuLayer.Part(menus, MenuLayer.QuitPanel) });
+        scene.Create("PitSettling").Add(new PitSettling());
         return parts;
     }
 
