@@ -34,8 +34,9 @@ public static partial class MachineHud
     /// <param name="chute">Where pop-ups rise from; null to rise from the prize that paid.</param>
     /// <param name="sideView">The side-view inset camera, whose viewport the frame surrounds; null for <see cref="SideViewViewport"/>.</param>
     /// <param name="menuLayer">The kept-alive menu layer, whose speaker plays the back button's click; null for a machine started on its own.</param>
+    /// <param name="statsOf">The machine whose stats card the STATS button opens; null for no such button.</param>
     public static MachineHudView Build(Scene scene, MovimientosClaw claw, Camera mainCamera, MenuPanels? panels = null,
-        Transform? chute = null, Camera? sideView = null, SceneObject? menuLayer = null)
+        Transform? chute = null, Camera? sideView = null, SceneObject? menuLayer = null, StatsCard.Machine? statsOf = null)
     {
         var canvas = Ui.Canvas(scene, "MachineHud", sortOrder: 5);
         var root = canvas.Owner;
@@ -70,6 +71,10 @@ public static partial class MachineHud
 
         var popups = BuildPopups(root, canvas, mainCamera, chute, coinBadge, coinBadgeImage);
         var frame = BuildSideViewFrame(root, sideView?.Viewport ?? SideViewViewport);
+        var timer = BuildSteeringTimer(root, claw);
+        // Beside the tries badge, clear of the marquee; the card opens over the whole HUD.
+        var statsCard = statsOf is { } machine ? StatsCard.Build(root, [machine], null) : null;
+        var statsButton = statsCard is null ? null : StatsCard.OpenButton(root, Ui.At(UiAnchor.TopLeft, 812, 36, 200, 96), statsCard, null);
 
         return new MachineHudView
         {
@@ -92,6 +97,9 @@ public static partial class MachineHud
             Back = back,
             SideViewFrame = frame,
             Tip = tip,
+            SteeringTimer = timer,
+            StatsButton = statsButton,
+            StatsCard = statsCard,
         };
     }
 

@@ -1,6 +1,7 @@
 using System.Drawing;
 using System.Numerics;
 using ClawCrane.Game.Claw.Rig;
+using ClawCrane.Game.Claw.Stats;
 using ClawCrane.Game.Progress;
 using ClawCrane.Game.Scenes.Hud;
 using ClawCrane.Game.Scenes.Menus;
@@ -60,7 +61,9 @@ public static class MachineScene
         // Payout pop-ups rise from the chute's mouth.
         var chuteMouth = scene.Create("ChuteMouth");
         chuteMouth.Transform.Position = ChuteCentre + new Vector3(0, LipHeight, 0);
-        MachineHud.Build(scene, claw, mainCamera, chute: chuteMouth.Transform, sideView: sideCamera, menuLayer: menus);
+        MachineHud.Build(scene, claw, mainCamera, chute: chuteMouth.Transform, sideView: sideCamera, menuLayer: menus,
+            statsOf: new StatsCard.Machine(look.SceneName, look.Title));
+        scene.Create("DropStatistics").Add(new DropStatistics { Claw = claw, Machine = look.SceneName });
         scene.Create("SaveOnBackground").Add<SaveOnBackground>();
         if (menus is not null)
             scene.Create("QuitOnEscape").Add(new QuitPanelOnEscape { QuitPanel = MenuLayer.Part(menus, MenuLayer.QuitPanel) });
