@@ -7,6 +7,11 @@ using ClawCrane.Platform;
 // Measures a claw machine headless: how often aimed and random drops deliver a prize, whether any prize
 // ever leaves the cabinet, and what a physics step costs.
 //   dotnet run -c Release --project bench/Machine.Bench -- [aimed] [random] [machine 1-3] [drops per fresh pit]
+// Or counts the payout faults of aimed drops on every machine (repeat payouts, prizes left in the chute, stuck missions):
+//   dotnet run -c Release --project bench/Machine.Bench -- payouts [drops per machine] [drops per fresh pit] [machine 1-3, all if left out]
+if (args.Length > 0 && args[0] == "payouts")
+    return PayoutAudit.Run(args.Length > 1 ? int.Parse(args[1]) : 300, args.Length > 2 ? int.Parse(args[2]) : 10, args.Length > 3 ? int.Parse(args[3]) : 0);
+
 var aimed = args.Length > 0 ? int.Parse(args[0]) : 200;
 var random = args.Length > 1 ? int.Parse(args[1]) : 200;
 var look = MachineLook.All[(args.Length > 2 ? int.Parse(args[2]) : 1) - 1];
@@ -35,7 +40,7 @@ return escapes.Count == 0 ? 0 : 1;
     for (var pit = 0; run < drops; pit++)
     {
         var host = Load(pit + (isAimed ? 0 : 1000));
-        using var player = new ScriptedPlayer(host, seed: pit);
+        var player = new ScriptedPlayer(host, seed: pit);
         for (var i = 0; i < perPit && run < drops; i++)
         {
             var result = isAimed ? player.AimedDrop() : player.RandomDrop(choices);
@@ -50,13 +55,7 @@ return escapes.Count == 0 ? 0 : 1;
     return (delivered, lifted, run);
 }
 
-HeadlessHost Load(int seed)
-{
-    var host = new HeadlessHost(new SceneRegistry().Add(MachineScene.Recipe(look, seed)));
-    LoadSceneButton.Tries = 1000;
-    host.Load(look.SceneName);
-    return host;
-}
+HeadlessHost Load(int seed) => MachineBench.Load(look, seed);
 
 // A physics step's cost: frames with one step against frames with none (time stopped), in a settled pit.
 void MeasureStep()

@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using ClawCrane.Platform.Timing;
 
 namespace ClawCrane.Platform.Bench;
 

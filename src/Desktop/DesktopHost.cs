@@ -12,14 +12,18 @@ namespace ClawCrane.Desktop;
 /// <summary>The game in a desktop window: the frame loop, input, the passes that draw and play, and a clean end.</summary>
 /// <remarks>
 /// One frame: read the keyboard and pointer, follow minimising and focus, run <see cref="Engine.Frame"/> with
-/// the window's clock, play sound, then draw: the 3D scene of every camera, the GUI hooks' boxes and the
-/// UI canvases on top.
+/// the window's clock, play sound, then draw: the 3D scene of every camera, the GUI hooks' boxes, the
+/// UI canvases and, above everything, whatever the advert service shows.
 /// </remarks>
 internal sealed unsafe class DesktopHost
 {
     public const string Title = "Claw Crane";
+    /// <summary>Names the data folder, its environment variable (<c>CLAWCRANE_DATA_DIR</c>) and the log file.</summary>
+    private const string AppName = "ClawCrane";
     private const float FixedStep = 1f / 60f;
     private const int WarmUpFrames = 30;
+    /// <summary>Frames whose cost picks the graphics quality on a first start with a graphics card.</summary>
+    private const int FirstFramesProbed = 60;
 
     private readonly DesktopOptions _options;
     private readonly DesktopInput _input = new();
@@ -31,19 +35,25 @@ internal sealed unsafe class DesktopHost
 
     private int Run()
     {
-        var dataFolder = DataFolder.Resolve(_options.DataDir);
-        Directory.CreateDirectory(dataFolder);
-        using var log = GameLog.ToConsoleAndFile(Path.Combine(dataFolder, GameLog.FileName));
-        using var store = FileSettingsStore.InFolder(dataFolder, log);
+        // The console shows the start line and errors; the log file gets everything, the console too with --verbose.
+        using var profile = LocalProfile.Open(AppName, _options.DataDir, echoToConsole: _options.Verbose);
+        var log = profile.Log;
+        var store = profile.Store;
+        if (ReadAdvertSetup(log) is not { } adverts) return 2;
         var engine = new Engine(DesktopScenes.Create(), store, new SystemClock(), log,
-            e => [.. EngineSystems.Standard(e), new PointerPicker(e)], _options.Seed);
+            e => [.. EngineSystems.Standard(e), new PointerPicker(e)], _options.Seed, adverts);
         if (!engine.Scenes.Contains(_options.Scene))
         {
             Console.Error.WriteLine($"There is no scene named '{_options.Scene}'. Scenes: {string.Join(", ", engine.Scenes.Names)}");
             return 2;
         }
+        engine.Adverts.Start(adverts.AppId);
 
-        OpenWindow();
+        var quality = new GraphicsQualityChoice(_options.Quality, store);
+        var windowMultisampled = QualityProfile.For(quality.Level).Multisampling;
+        NativeLog.Start(log);
+        OpenWindow(windowMultisampled);
+        if (quality.SawRenderer(NativeLog.Renderer) is { } chosen) log.Line(chosen);
         var ui = engine.RequireSystem<UiSystem>();
         var picker = engine.RequireSystem<PointerPicker>();
         picker.IsCovered = _ => ui.ConsumedPointer;
@@ -51,26 +61,40 @@ internal sealed unsafe class DesktopHost
         var audio = new DesktopAudio();
         audio.Init(engine);
 
-        log.Line($"Claw Crane starting in scene {_options.Scene}");
+        var startLine = $"Claw Crane starting in scene {_options.Scene} at {quality.Level.ToString().ToLowerInvariant()} quality";
+        log.Line(startLine);
+        if (!_options.Verbose) Console.WriteLine(startLine);
+        var exitCode = 0;
         GameStart.Open(engine, _options.Scene);
 
         var measuring = _options.MeasureFrames > 0;
+        // Frames are counted once the click script has settled.
         var lastFrame = measuring ? WarmUpFrames + _options.MeasureFrames : _options.ScreenshotPath is not null ? _options.Frames : int.MaxValue;
+        var script = _options.Clicks;
         var times = new FrameTimes(_options.MeasureFrames);
+        var firstFrames = new FrameTimes(FirstFramesProbed);
         long allocatedBefore = 0;
-        for (var frame = 1; frame <= lastFrame; frame++)
+        for (int frame = 0, runFrame = 1; frame < lastFrame; runFrame++)
         {
             if (Raylib.WindowShouldClose() || engine.QuitRequested) break;
+            if (script.GaveUpOn is { } missing)
+            {
+                Console.Error.WriteLine($"The click step '{missing}' never came about.");
+                exitCode = 1;
+                break;
+            }
+            if (script.Settled) frame++;
             if (measuring && frame == WarmUpFrames + 1) allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             var started = Stopwatch.GetTimestamp();
 
             _input.Poll(engine);
             FollowWindowState(engine);
-            ClickScripted(engine, frame, log);
+            script.Advance(engine, runFrame, log);
             var width = Raylib.GetScreenWidth();
             var height = Raylib.GetScreenHeight();
             picker.ScreenSize = new Vector2(width, height);
             ui.ScreenSize = picker.ScreenSize;
+            engine.Adverts.ScreenSize = picker.ScreenSize;
             engine.Gui.ScreenSize = new System.Drawing.Size(width, height);
 
             engine.Frame(_options.FixedStep ? FixedStep : Raylib.GetFrameTime());
@@ -79,19 +103,30 @@ internal sealed unsafe class DesktopHost
             Raylib.BeginDrawing();
             if (!Raylib.IsWindowMinimized())
             {
-                renderer.Draw(width, height);
-                engine.RunGuiHooks();
-                UiDrawer.Draw(engine, width, height);
+                // The video covers the whole window: nothing beneath it needs drawing.
+                if (engine.Adverts.Overlay != AdvertOverlay.Video)
+                {
+                    renderer.Draw(width, height, QualityProfile.For(quality.Level), windowMultisampled, engine.Time.FrameCount);
+                    engine.RunGuiHooks();
+                    UiDrawer.Draw(engine, width, height);
+                }
+                AdvertDrawer.Draw(engine.Adverts, width, height);
                 if (frame == lastFrame && _options.ScreenshotPath is { } path) SaveScreenshot(path, log);
             }
             Raylib.EndDrawing();
-            if (measuring && frame > WarmUpFrames) times.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+            var took = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            if (measuring && frame > WarmUpFrames) times.Add(took);
+            if (quality.Choosing && frame > WarmUpFrames)
+            {
+                firstFrames.Add(took);
+                if (firstFrames.Count == FirstFramesProbed && quality.SawFirstFrames(firstFrames.Median(), NativeLog.Renderer) is { } picked) log.Line(picked);
+            }
         }
 
         if (measuring)
         {
             var perFrame = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)Math.Max(times.Count, 1);
-            Console.WriteLine($"Frame time of scene {_options.Scene} at {Raylib.GetScreenWidth()}×{Raylib.GetScreenHeight()}: {times.Summary()}; "
+            Console.WriteLine($"Frame time of scene {engine.ActiveScene?.Name} at {Raylib.GetScreenWidth()}×{Raylib.GetScreenHeight()}: {times.Summary()}; "
                 + FormattableString.Invariant($"{perFrame:0.#} bytes allocated per frame; {renderer.DrawCalls} draw calls"));
         }
 
@@ -103,16 +138,42 @@ internal sealed unsafe class DesktopHost
         renderer.Dispose();
         UiFonts.Unload();
         Raylib.CloseWindow();
-        return 0;
+        return exitCode;
     }
 
-    private void OpenWindow()
+    /// <summary>The advert setup from <c>--adverts</c> or beside the program; null (after saying why) when it cannot be used.</summary>
+    /// <remarks>A program shipped without the file runs with adverts off: every load fails and the offer gives the tries anyway.</remarks>
+    private AdvertSetup? ReadAdvertSetup(GameLog log)
     {
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        var path = _options.AdvertsPath ?? Path.Combine(AppContext.BaseDirectory, AdvertSetup.FileName);
+        if (!File.Exists(path))
+        {
+            if (_options.AdvertsPath is not null)
+            {
+                Console.Error.WriteLine($"There is no advert setup file at {path}.");
+                return null;
+            }
+            log.Line($"No advert setup at {path}: adverts are off");
+            return AdvertSetup.Empty;
+        }
+        try
+        {
+            return AdvertSetup.Load(path);
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"The advert setup cannot be used: {e.Message}");
+            return null;
+        }
+    }
+
+    private void OpenWindow(bool multisampled)
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (multisampled) flags |= ConfigFlags.Msaa4xHint;
         // Measuring counts the work of a frame, not the wait for the display.
         if (_options.MeasureFrames == 0) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(_options.Width, _options.Height, Title);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 240);
@@ -136,19 +197,6 @@ internal sealed unsafe class DesktopHost
         if (!focused && !_unfocused) _unfocused = true;
         else if (focused && _unfocused) _unfocused = false;
         engine.SetBackground(Raylib.IsWindowMinimized() || _unfocused);
-    }
-
-    /// <summary>Clicks the buttons the options ask for at this frame, as the pointer would.</summary>
-    private void ClickScripted(Engine engine, int frame, GameLog log)
-    {
-        for (var i = 0; i < _options.Clicks.Count; i++)
-        {
-            var (name, at) = _options.Clicks[i];
-            if (at != frame) continue;
-            var button = engine.LoadedScenes.Select(s => s.Find(name)).FirstOrDefault(o => o is not null)?.Get<UiButton>();
-            if (button is null) log.Line($"No button named {name} to click at frame {frame}");
-            else button.Click();
-        }
     }
 
     private static void SaveScreenshot(string path, GameLog log)

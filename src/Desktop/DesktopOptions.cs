@@ -1,3 +1,5 @@
+using ClawCrane.Platform;
+
 namespace ClawCrane.Desktop;
 
 /// <summary>How the desktop program was asked to run.</summary>
@@ -14,14 +16,23 @@ internal sealed record DesktopOptions
 
     public int Frames { get; init; } = 10;
 
+    /// <summary>The advert setup file; null for the one beside the program.</summary>
+    public string? AdvertsPath { get; init; }
+
     /// <summary>Run this many frames without waiting for the display, print frame-time statistics, then end.</summary>
     public int MeasureFrames { get; init; }
+
+    /// <summary>The graphics quality asked for on the command line; it is stored like a choice made in the settings.</summary>
+    public GraphicsQuality? Quality { get; init; }
+
+    /// <summary>Echo every log line on the console, not only the start line and errors.</summary>
+    public bool Verbose { get; init; }
 
     /// <summary>Seed of the game's random numbers, so that a screenshot of a spin or a drop repeats; null for a fresh one each run.</summary>
     public int? Seed { get; init; }
 
-    /// <summary>Buttons to click, by object name, before the given frames: a screenshot can show what a click starts.</summary>
-    public IReadOnlyList<(string Button, int Frame)> Clicks { get; init; } = [];
+    /// <summary>Buttons to click, in order, each when its step says: a screenshot or a measurement can show a screen deep in the game.</summary>
+    public ClickScript Clicks { get; init; } = ClickScript.Empty;
 
     /// <summary>Screenshots and measurements step the game by a fixed 1/60 s so their pictures repeat exactly.</summary>
     public bool FixedStep => ScreenshotPath is not null || MeasureFrames > 0;

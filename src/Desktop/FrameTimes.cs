@@ -14,6 +14,15 @@ internal sealed class FrameTimes
         if (Count < _milliseconds.Length) _milliseconds[Count++] = milliseconds;
     }
 
+    /// <summary>The median of the frames so far; 0 before any.</summary>
+    public double Median()
+    {
+        if (Count == 0) return 0;
+        var sorted = _milliseconds[..Count];
+        Array.Sort(sorted);
+        return Percentile(sorted, 0.5);
+    }
+
     public string Summary()
     {
         if (Count == 0) return "no frames measured";

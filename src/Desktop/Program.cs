@@ -1,19 +1,28 @@
 using System.CommandLine;
 using ClawCrane.Desktop;
+using ClawCrane.Platform;
 
 var dataDir = new Option<string?>("--data-dir") { Description = "Folder for the settings file and the log (default: the per-user data folder).", HelpName = "DIR" };
 var scene = new Option<string>("--scene") { Description = "Scene to start in.", HelpName = "NAME", DefaultValueFactory = _ => DesktopScenes.StartScene };
 var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG of the window after --frames frames, then end.", HelpName = "PATH" };
 var frames = new Option<int>("--frames") { Description = "Frames to run before the screenshot.", HelpName = "N", DefaultValueFactory = _ => 10 };
 var measure = new Option<int>("--measure-frames") { Description = "Run N frames without vsync, print median and 95th-percentile frame times, then end.", HelpName = "N" };
+var adverts = new Option<string?>("--adverts") { Description = $"The advert setup file (default: {ClawCrane.Platform.AdvertSetup.FileName} beside the program).", HelpName = "PATH" };
 var windowed = new Option<bool>("--windowed") { Description = "Run in a window (the default)." };
 var fullscreen = new Option<bool>("--fullscreen") { Description = "Run full screen." };
 var width = new Option<int>("--width") { Description = "Window width in pixels.", DefaultValueFactory = _ => 1280 };
 var height = new Option<int>("--height") { Description = "Window height in pixels.", DefaultValueFactory = _ => 720 };
+var quality = new Option<string?>("--quality") { Description = "Graphics quality: low, medium or high; kept for later runs like a choice in the settings.", HelpName = "LEVEL" };
+var verbose = new Option<bool>("--verbose") { Description = "Show every log line on the console." };
 
 var seed = new Option<int?>("--seed") { Description = "Seed of the game's random numbers, so that a run repeats.", HelpName = "N" };
-var click = new Option<string[]>("--click") { Description = "Click the button of that object name before frame N (repeatable), for screenshots.", HelpName = "NAME@N" };
-var root = new RootCommand("Claw Crane, the claw-crane arcade game.") { dataDir, scene, screenshot, frames, measure, windowed, fullscreen, width, height, seed, click };
+var click = new Option<string[]>("--click")
+{
+    Description = $"A step of a click script, repeatable: NAME clicks that button once it can be pressed, NAME@N at frame N, NAME@SCENE once that scene is up; "
+        + $"{ClickScript.WaitPrefix}N waits N frames, {ClickScript.AdvertClose} closes an advert. --frames and --measure-frames count from the last step.",
+    HelpName = "STEP",
+};
+var root = new RootCommand("Claw Crane, the claw-crane arcade game.") { dataDir, scene, screenshot, frames, measure, adverts, windowed, fullscreen, width, height, quality, verbose, seed, click };
 root.SetAction(result =>
 {
     if (result.GetValue(frames) < 1 || result.GetValue(width) < 1 || result.GetValue(height) < 1 || result.GetValue(measure) < 0)
@@ -21,16 +30,16 @@ root.SetAction(result =>
         Console.Error.WriteLine("--frames, --width and --height must be positive and --measure-frames not negative.");
         return 2;
     }
-    var clicks = new List<(string, int)>();
-    foreach (var text in result.GetValue(click) ?? [])
+    var level = GraphicsQualitySetting.Parse(result.GetValue(quality));
+    if (result.GetValue(quality) is not null && level is null)
     {
-        var at = text.LastIndexOf('@');
-        if (at <= 0 || !int.TryParse(text[(at + 1)..], out var clickFrame) || clickFrame < 1)
-        {
-            Console.Error.WriteLine($"--click wants NAME@FRAME with a positive frame, not '{text}'.");
-            return 2;
-        }
-        clicks.Add((text[..at], clickFrame));
+        Console.Error.WriteLine("--quality must be low, medium or high.");
+        return 2;
+    }
+    if (ClickScript.Parse(result.GetValue(click) ?? [], out var clickError) is not { } script)
+    {
+        Console.Error.WriteLine(clickError);
+        return 2;
     }
     return DesktopHost.Run(new DesktopOptions
     {
@@ -39,11 +48,14 @@ root.SetAction(result =>
         ScreenshotPath = result.GetValue(screenshot),
         Frames = result.GetValue(frames),
         MeasureFrames = result.GetValue(measure),
+        AdvertsPath = result.GetValue(adverts),
         Fullscreen = result.GetValue(fullscreen) && !result.GetValue(windowed),
         Width = result.GetValue(width),
         Height = result.GetValue(height),
+        Quality = level,
+        Verbose = result.GetValue(verbose),
         Seed = result.GetValue(seed),
-        Clicks = clicks,
+        Clicks = script,
     });
 });
 return root.Parse(args).Invoke();

@@ -6,7 +6,7 @@ namespace ClawCrane.Desktop.Tests;
 public class ScreenshotSmokeTest
 {
     [SkippableDisplayFact]
-    public void TheBootSceneDrawsAPictureWithContent()
+    public void TheBootSceneDrawsAPictureWithContentAndTheConsoleStaysQuiet()
     {
         var folder = Directory.CreateTempSubdirectory("clawcrane-smoke-");
         try
@@ -14,6 +14,10 @@ public class ScreenshotSmokeTest
             var png = Path.Combine(folder.FullName, "boot.png");
             var (exitCode, output) = RunProgram("--screenshot", png, "--frames", "10", "--scene", "Boot", "--data-dir", Path.Combine(folder.FullName, "data"));
             Assert.True(exitCode == 0, $"The program ended with {exitCode}:\n{output}");
+            // The drawing library's and the sound system's start-up lines belong in the log file.
+            var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+            Assert.True(lines is [var only] && only.StartsWith("Claw Crane starting in scene Boot", StringComparison.Ordinal),
+                $"The console should show only the start line:\n{output}");
 
             var (width, height, rgba) = Png.Read(png);
             Assert.Equal((1280, 720), (width, height));

@@ -27,7 +27,7 @@ public sealed unsafe class DesktopAudio
     public void Init(Engine engine)
     {
         _system = engine.RequireSystem<AudioSystem>();
-        Raylib.InitAudioDevice();
+        QuietStandardError.Run(Raylib.InitAudioDevice, engine.Log);
         if (!Raylib.IsAudioDeviceReady())
         {
             engine.Log.Line("No sound device found; the game runs without sound");

@@ -41,6 +41,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private DrawItem[] _items = new DrawItem[128];
     private int _itemCount;
     private Camera[] _cameraOrder = new Camera[4];
+    private readonly OffscreenTarget _sceneTarget = new();
+    private (OffscreenTarget? Target, Camera? Camera)[] _insetTargets = new (OffscreenTarget?, Camera?)[2];
     private Font? _font;
     private bool _disposed;
 
@@ -60,8 +62,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Draw calls of the last frame, over all cameras.</summary>
     public int DrawCalls { get; private set; }
 
-    /// <summary>Draws every camera's view; with no camera the window is only cleared.</summary>
-    public void Draw(int screenWidth, int screenHeight)
+    /// <summary>Draws every camera's view at the given quality; with no camera the window is only cleared.</summary>
+    /// <remarks>
+    /// Views that fill the window go first, in depth order, straight to the window or through a smaller texture;
+    /// inset views (cameras covering part of the window) follow, each through a texture of its own that is
+    /// redrawn every <see cref="QualityProfile.InsetEvery"/> frames and shown every frame.
+    /// </remarks>
+    public void Draw(int screenWidth, int screenHeight, QualityProfile quality, bool windowMultisampled, long frame)
     {
         DrawCalls = 0;
         var cameraCount = SortCameras();
@@ -73,9 +80,55 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Collect();
         var renderWidth = Raylib.GetRenderWidth();
         var renderHeight = Raylib.GetRenderHeight();
-        for (var i = 0; i < cameraCount; i++) DrawCamera(_cameraOrder[i], screenWidth, screenHeight, renderWidth, renderHeight);
+        var sx = renderWidth / (float)Math.Max(screenWidth, 1);
+        var sy = renderHeight / (float)Math.Max(screenHeight, 1);
+
+        if (quality.DrawsDirect(windowMultisampled))
+        {
+            for (var i = 0; i < cameraCount; i++)
+                if (!IsInset(_cameraOrder[i])) DrawCamera(_cameraOrder[i], _cameraOrder[i].PixelRect(screenWidth, screenHeight), screenHeight, sx, sy);
+        }
+        else
+        {
+            _sceneTarget.Ensure((int)(renderWidth * quality.SceneScale), (int)(renderHeight * quality.SceneScale));
+            _sceneTarget.Begin();
+            for (var i = 0; i < cameraCount; i++)
+                if (!IsInset(_cameraOrder[i])) DrawCamera(_cameraOrder[i], _cameraOrder[i].PixelRect(_sceneTarget.Width, _sceneTarget.Height), _sceneTarget.Height, 1, 1);
+            Rlgl.DrawRenderBatchActive();
+            _sceneTarget.End();
+            _sceneTarget.Show(0, 0, screenWidth, screenHeight);
+        }
+
+        var inset = 0;
+        for (var i = 0; i < cameraCount; i++)
+        {
+            var camera = _cameraOrder[i];
+            if (!IsInset(camera)) continue;
+            var rect = camera.PixelRect(screenWidth, screenHeight);
+            if (quality.InsetEvery <= 1 && quality.InsetScale >= 1f) DrawCamera(camera, rect, screenHeight, sx, sy);
+            else DrawInset(inset++, camera, rect, quality, frame, sx, sy);
+        }
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(0, 0, renderWidth, renderHeight);
+    }
+
+    private static bool IsInset(Camera camera) => camera.Viewport is not { X: 0, Y: 0, Width: 1, Height: 1 };
+
+    private void DrawInset(int index, Camera camera, System.Drawing.RectangleF rect, QualityProfile quality, long frame, float sx, float sy)
+    {
+        if (index == _insetTargets.Length) Array.Resize(ref _insetTargets, index + 2);
+        ref var slot = ref _insetTargets[index];
+        slot.Target ??= new OffscreenTarget();
+        var remade = slot.Target.Ensure((int)(rect.Width * sx * quality.InsetScale), (int)(rect.Height * sy * quality.InsetScale));
+        if (remade || slot.Camera != camera || quality.RedrawsInsets(frame))
+        {
+            slot.Camera = camera;
+            slot.Target.Begin();
+            DrawCamera(camera, new System.Drawing.RectangleF(0, 0, slot.Target.Width, slot.Target.Height), slot.Target.Height, 1, 1);
+            Rlgl.DrawRenderBatchActive();
+            slot.Target.End();
+        }
+        slot.Target.Show(rect.X, rect.Y, rect.Width, rect.Height);
     }
 
     private int SortCameras()
@@ -199,9 +252,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     // ---- Drawing one camera ----
 
-    private void DrawCamera(Camera camera, int screenWidth, int screenHeight, int renderWidth, int renderHeight)
+    /// <summary>Draws one camera's view into <paramref name="rect"/> of the current target, whose height is <paramref name="targetHeight"/>.</summary>
+    /// <param name="sx">Render pixels per target unit across (above 1 on high-density displays).</param>
+    /// <param name="sy">Render pixels per target unit down.</param>
+    private void DrawCamera(Camera camera, System.Drawing.RectangleF rect, int targetHeight, float sx, float sy)
     {
-        var rect = camera.PixelRect(screenWidth, screenHeight);
         var x = (int)MathF.Round(rect.X);
         var y = (int)MathF.Round(rect.Y);
         var w = (int)MathF.Round(rect.Right) - x;
@@ -214,9 +269,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         if (camera.ClearOnly) return;
 
-        var sx = renderWidth / (float)Math.Max(screenWidth, 1);
-        var sy = renderHeight / (float)Math.Max(screenHeight, 1);
-        Rlgl.Viewport((int)(x * sx), (int)((screenHeight - y - h) * sy), (int)(w * sx), (int)(h * sy));
+        Rlgl.Viewport((int)(x * sx), (int)((targetHeight - y - h) * sy), (int)(w * sx), (int)(h * sy));
 
         var viewProjection = camera.ViewMatrix * camera.ProjectionMatrix(w / (float)h);
         var frustum = Frustum.FromViewProjection(viewProjection);
@@ -330,6 +383,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _textMeshes.Dispose();
         _textures.Dispose();
         _shader.Dispose();
+        _sceneTarget.Dispose();
+        foreach (var (target, _) in _insetTargets) target?.Dispose();
     }
 
     private enum ItemKind { Mesh, Sprite, Text }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using ClawCrane.Game.Progress;
 using ClawCrane.Platform;
-using ClawCrane.Platform.Timing;
 
 namespace ClawCrane.Game.Claw;
 

@@ -3,7 +3,6 @@ using System.Numerics;
 using ClawCrane.Game.Progress;
 using ClawCrane.Game.Util;
 using ClawCrane.Platform;
-using ClawCrane.Platform.Timing;
 
 namespace ClawCrane.Game.FreeGift;
 

@@ -9,11 +9,14 @@ public sealed class Shop : Behaviour
 {
     public const int Price = 20000;
 
+    /// <summary>Whether the laser has been bought: either of its two flags says so.</summary>
+    public static bool IsBought() => ShopManager.laseron == 4 || ObjectManager.laserbuttonon == 4;
+
     /// <summary>Bound to the laser's buy button in the scene data.</summary>
     public void OnButtonClick()
     {
         // The laser is sold once.
-        if (ShopManager.laseron == 4 || ObjectManager.laserbuttonon == 4 || !CoinBalance.TrySpend(Store, Price)) return;
+        if (IsBought() || !CoinBalance.TrySpend(Store, Price)) return;
         ShopManager.laseron = 4;
         Store.SetInt(ShopManager.LASERON, 4);
         ObjectManager.laserbuttonon = 4;

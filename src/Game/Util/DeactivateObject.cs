@@ -1,5 +1,4 @@
 using ClawCrane.Platform;
-using ClawCrane.Platform.Timing;
 
 namespace ClawCrane.Game.Util;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using ClawCrane.Platform;
-using ClawCrane.Platform.Timing;
 
 namespace ClawCrane.Game.Wheel;
 

@@ -8,7 +8,7 @@ public readonly record struct AnimationEvent(float Time, string Method, object? 
 /// <summary>Keyframed motion of transforms below an animator's object, with events, over a fixed length.</summary>
 /// <remarks>
 /// Tracks name their target by a slash-separated path from the animator's object ("" for the object itself,
-/// "Pivot1/Finger"). Rotations are Euler angles in degrees, applied about z, then x, then y, so a track may turn
+/// "Pivot1/Leaf"). Rotations are Euler angles in degrees, applied about z, then x, then y, so a track may turn
 /// further than half a circle. A clip is shared data: every animator that plays it reads the same tracks.
 /// </remarks>
 public sealed class AnimationClip

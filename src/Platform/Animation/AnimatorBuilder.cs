@@ -2,18 +2,18 @@ namespace ClawCrane.Platform;
 
 /// <summary>Puts an animator together in code: parameters, states with their clips, transitions.</summary>
 /// <example>
-/// A claw hook that opens and closes its fingers and holds each end pose:
+/// A hinge that opens and closes and holds each end pose:
 /// <code>
 /// var open = new AnimationClip("Open", 0.4f, WrapMode.ClampForever)
 ///     .Turn("Pivot1", (0, new(0, 0, 0)), (0.4f, new(0, 0, 35)));
 /// var close = new AnimationClip("Close", 0.4f, WrapMode.ClampForever)
 ///     .Turn("Pivot1", (0, new(0, 0, 35)), (0.4f, new(0, 0, 0)));
-/// hook.Add(new AnimatorBuilder()
-///     .Bool("Abrir").Bool("Cerrar")
+/// hinge.Add(new AnimatorBuilder()
+///     .Bool("Opening").Bool("Closing")
 ///     .State("Idle")
 ///     .State("Open", open).State("Close", close)
-///     .FromAny("Open", "Abrir", blend: 0.1f)
-///     .FromAny("Close", "Cerrar", blend: 0.1f)
+///     .FromAny("Open", "Opening", blend: 0.1f)
+///     .FromAny("Close", "Closing", blend: 0.1f)
 ///     .Build());
 /// </code>
 /// </example>

@@ -1,4 +1,3 @@
-using ClawCrane.Platform.Timing;
 
 namespace ClawCrane.Platform;
 
@@ -31,6 +30,18 @@ public abstract class Behaviour : Component
 
     /// <summary>Enabled, created and on an active, live object.</summary>
     public bool IsRunning => Running;
+
+    /// <summary>Marked by <see cref="Remove"/>: it gets no more hooks but its destroy hook, and leaves its object at the end of the frame.</summary>
+    public bool IsRemoved { get; private set; }
+
+    /// <summary>Takes this behaviour alone off its object at the end of the frame; the object and its other parts stay.</summary>
+    public void Remove()
+    {
+        if (IsRemoved) return;
+        IsRemoved = true;
+        if (OwnerOrNull is { IsLive: true } owner) owner.Engine.Lifecycle.RequestRemove(this);
+        else OwnerOrNull?.RemoveComponent(this);
+    }
 
     protected GameLog Log => Engine.Log;
     protected GameTime Time => Engine.Time;

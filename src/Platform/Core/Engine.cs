@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using ClawCrane.Platform.Timing;
 
 namespace ClawCrane.Platform;
 
@@ -18,7 +17,9 @@ public sealed class Engine
     private bool _shutDown;
 
     /// <param name="systems">Makes the engine's systems, in the order the loop calls them (see <see cref="EngineSystems.Standard"/>).</param>
-    public Engine(SceneRegistry scenes, SettingsStore store, IClock clock, GameLog log, Func<Engine, IEnumerable<IEngineSystem>> systems, int? seed = null)
+    /// <param name="adverts">The deployment's advert setup; none makes every advert load fail.</param>
+    public Engine(SceneRegistry scenes, SettingsStore store, IClock clock, GameLog log, Func<Engine, IEnumerable<IEngineSystem>> systems, int? seed = null,
+        AdvertSetup? adverts = null)
     {
         Scenes = scenes;
         Store = store;
@@ -29,6 +30,7 @@ public sealed class Engine
         Sequences = new SequenceRunner(Time);
         Calls = new NamedCalls(Time);
         KeptAlive = new Scene("KeptAlive", isKeptAliveScene: true) { Engine = this };
+        Adverts = new LocalAdvertService(adverts ?? AdvertSetup.Empty);
         _systems.AddRange(systems(this));
     }
 
@@ -41,6 +43,9 @@ public sealed class Engine
     public Keys Keys { get; } = new();
     public Pointer Pointer { get; } = new();
     public ImmediateGui Gui { get; } = new();
+
+    /// <summary>The advert service; the host starts it with the application id and draws what it shows.</summary>
+    public LocalAdvertService Adverts { get; }
 
     /// <summary>The last scene loaded; null before the first load.</summary>
     public Scene? ActiveScene { get; private set; }
@@ -55,7 +60,6 @@ public sealed class Engine
     public float LoadStepBudgetSeconds { get; set; } = 0.006f;
 
     public IReadOnlyList<IEngineSystem> Systems => _systems;
-    public int RunningBehaviourCount => Lifecycle.RunningCount;
 
     internal Lifecycle Lifecycle { get; }
     internal SequenceRunner Sequences { get; }
@@ -84,18 +88,28 @@ public sealed class Engine
     public void Quit() => QuitRequested = true;
 
     /// <summary>Runs one frame that lasted <paramref name="realDelta"/> seconds of real time.</summary>
+    /// <remarks>A frame that begins with an advert over the game gets no input and no game time.</remarks>
     public void Frame(float realDelta)
     {
+        var covered = Adverts.CoversGame;
         Time.UnscaledDeltaTime = realDelta;
         Time.RealTime += realDelta;
-        var delta = Math.Min(realDelta, Time.MaxFrameDelta) * Time.TimeScale;
+        var delta = covered ? 0f : Math.Min(realDelta, Time.MaxFrameDelta) * Time.TimeScale;
         Time.FrameDeltaTime = delta;
         Time.Time += delta;
         Time.FrameCount++;
 
         Keys.BeginFrame();
         Pointer.BeginFrame();
+        // The adverts' clocks stop while the program is in the background, as a video would.
+        if (!InBackground) Adverts.Advance(Math.Min(realDelta, Time.MaxFrameDelta), Pointer);
+        if (covered || Adverts.CoversGame)
+        {
+            Keys.Withhold();
+            Pointer.Withhold();
+        }
         Lifecycle.RunFirstFrameHooks();
+        Adverts.RaiseQueuedEvents();
         for (var i = 0; i < _systems.Count; i++) _systems[i].EarlyFrame();
 
         RunPhysicsSteps(delta);

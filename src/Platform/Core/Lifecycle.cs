@@ -8,11 +8,10 @@ internal sealed class Lifecycle
     private List<Behaviour> _toStart = new();
     private List<Behaviour> _starting = new();
     private readonly List<SceneObject> _toDestroy = new();
+    private readonly List<Behaviour> _toRemove = new();
     private Behaviour[] _snapshot = new Behaviour[64];
 
     public Lifecycle(Engine engine) => _engine = engine;
-
-    public int RunningCount => _running.Count;
 
     public void HierarchyActivationChanged(SceneObject obj, bool nowActive)
     {
@@ -38,13 +37,15 @@ internal sealed class Lifecycle
         _toDestroy.Add(obj);
     }
 
+    public void RequestRemove(Behaviour b) => _toRemove.Add(b);
+
     public void RunFirstFrameHooks()
     {
         if (_toStart.Count == 0) return;
         (_toStart, _starting) = (_starting, _toStart);
         foreach (var b in _starting)
         {
-            if (!b.Running || b.Started || b.Owner.IsDestroyed) continue;
+            if (!b.Running || b.Started || b.Owner.IsDestroyed || b.IsRemoved) continue;
             b.Started = true;
             b.OnFirstFrame();
         }
@@ -83,9 +84,11 @@ internal sealed class Lifecycle
         Array.Clear(_snapshot, 0, count);
     }
 
-    /// <summary>Removes the objects destroyed during this frame, including any destroyed by their own destroy hooks.</summary>
+    /// <summary>Removes the behaviours and then the objects destroyed during this frame, including any destroyed by their own destroy hooks.</summary>
     public void FlushDestroyed()
     {
+        for (var i = 0; i < _toRemove.Count; i++) Detach(_toRemove[i]);
+        _toRemove.Clear();
         while (_toDestroy.Count > 0)
         {
             var obj = _toDestroy[^1];
@@ -106,7 +109,18 @@ internal sealed class Lifecycle
         obj.SetSceneRecursive(null);
     }
 
-    private static bool IsTickable(Behaviour b) => b.Running && b.Started && !b.Owner.IsDestroyed;
+    private void Detach(Behaviour b)
+    {
+        var owner = b.OwnerOrNull;
+        if (owner is null) return;
+        var wasActive = owner.IsLive && owner.ActiveInHierarchy;
+        if (b.Running) StopRunning(b);
+        if (wasActive) _engine.ComponentDeactivated(b);
+        if (b.Created && owner.Scene is not null) b.OnDestroyed();
+        owner.RemoveComponent(b);
+    }
+
+    private static bool IsTickable(Behaviour b) => b.Running && b.Started && !b.Owner.IsDestroyed && !b.IsRemoved;
 
     private int Snapshot()
     {

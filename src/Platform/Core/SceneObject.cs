@@ -78,6 +78,8 @@ public sealed class SceneObject
         return component;
     }
 
+    internal void RemoveComponent(Component component) => _components.Remove(component);
+
     public T? Get<T>() where T : class
     {
         foreach (var c in _components)

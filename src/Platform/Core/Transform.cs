@@ -46,7 +46,7 @@ public sealed class Transform
 
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
-    /// <summary>The +z axis, towards the back of the claw machine.</summary>
+    /// <summary>The local +z axis in world space.</summary>
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
     /// <summary>Moves along this transform's own axes.</summary>
@@ -92,7 +92,7 @@ public sealed class Transform
         Parent = null;
     }
 
-    /// <summary>Finds a descendant by a slash-separated path of names ("Claw/Hook").</summary>
+    /// <summary>Finds a descendant by a slash-separated path of names ("Arm/Hand").</summary>
     public Transform? Find(string path)
     {
         var current = this;

@@ -4,14 +4,16 @@ namespace ClawCrane.Platform;
 public sealed class HeadlessHost
 {
     /// <param name="systems">The engine's systems in their order; null for <see cref="EngineSystems.Standard"/>.</param>
+    /// <param name="adverts">The advert setup; the service is started with its application id.</param>
     public HeadlessHost(SceneRegistry? scenes = null, SettingsStore? store = null, int seed = 12345, float frameDelta = 1f / 60f,
-        Func<Engine, IEnumerable<IEngineSystem>>? systems = null)
+        Func<Engine, IEnumerable<IEngineSystem>>? systems = null, AdvertSetup? adverts = null)
     {
         Store = store ?? new MemorySettingsStore();
         Clock = new ManualClock(new DateTimeOffset(2026, 12, 23, 12, 0, 0, TimeSpan.FromHours(1)));
         var log = new GameLog();
         log.AddSink(LogLines.Add);
-        Engine = new Engine(scenes ?? new SceneRegistry(), Store, Clock, log, systems ?? EngineSystems.Standard, seed) { LoadStepBudgetSeconds = 0 };
+        Engine = new Engine(scenes ?? new SceneRegistry(), Store, Clock, log, systems ?? EngineSystems.Standard, seed, adverts) { LoadStepBudgetSeconds = 0 };
+        Engine.Adverts.Start(Engine.Adverts.Setup.AppId);
         FrameDelta = frameDelta;
     }
 

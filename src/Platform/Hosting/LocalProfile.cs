@@ -1,8 +1,8 @@
 namespace ClawCrane.Platform;
 
-/// <summary>The player's data folder with the log and settings store kept in it.</summary>
+/// <summary>The player's data folder with the log (<c>&lt;app&gt;.log</c>) and settings store kept in it.</summary>
 /// <remarks>
-/// The desktop program opens one at start (passing its <c>--data-dir</c> option) and disposes it at normal
+/// A host opens one at start with the application's name and its data-folder option, and disposes it at
 /// program end: that flushes the settings store, so writes the game has not flushed yet are kept, and then
 /// closes the log file.
 /// </remarks>
@@ -20,11 +20,13 @@ public sealed class LocalProfile : IDisposable
     public FileSettingsStore Store { get; }
 
     /// <summary>Resolves the data folder (see <see cref="DataFolder"/>), creates it, and opens the log and store there.</summary>
-    public static LocalProfile Open(string? dataDirOption, Func<string, string?>? environment = null)
+    /// <param name="echoToConsole">Whether log lines also go to standard output.</param>
+    public static LocalProfile Open(string appName, string? dataDirOption, Func<string, string?>? environment = null, bool echoToConsole = true)
     {
-        var folder = DataFolder.Resolve(dataDirOption, environment);
+        var folder = DataFolder.Resolve(appName, dataDirOption, environment);
         Directory.CreateDirectory(folder);
-        var log = GameLog.ToConsoleAndFile(Path.Combine(folder, GameLog.FileName));
+        var logPath = Path.Combine(folder, appName + ".log");
+        var log = echoToConsole ? GameLog.ToConsoleAndFile(logPath) : GameLog.ToFile(logPath);
         return new LocalProfile(folder, log, FileSettingsStore.InFolder(folder, log));
     }
 

@@ -53,6 +53,14 @@ public sealed class Keys
         }
     }
 
+    /// <summary>Hides every key from the game for this frame; a release in it is lost, a key still held shows again later.</summary>
+    internal void Withhold()
+    {
+        Array.Clear(_held);
+        Array.Clear(_releasedThisFrame);
+        Array.Clear(_releasedForPhysics);
+    }
+
     internal void BeginPhysicsStep() => _inPhysicsStep = true;
 
     internal void EndPhysicsStep()

@@ -4,9 +4,6 @@ namespace ClawCrane.Platform;
 /// <remarks>A line break inside a text becomes a space, so every call writes exactly one line.</remarks>
 public sealed class GameLog : IDisposable
 {
-    /// <summary>The log file's name inside the data folder; the previous run's log is kept beside it.</summary>
-    public const string FileName = "ClawCrane.log";
-
     private readonly List<Action<string>> _sinks = new();
     private readonly List<(StreamWriter Writer, Action<string> Sink)> _files = new();
 
@@ -19,7 +16,7 @@ public sealed class GameLog : IDisposable
     }
 
     /// <summary>Adds a sink that appends each line to <paramref name="path"/> and writes it through at once.</summary>
-    public void AddFile(string path, bool append = true)
+    internal void AddFile(string path, bool append = true)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         var stream = new FileStream(path, append ? FileMode.Append : FileMode.Create, FileAccess.Write, FileShare.Read);
@@ -49,10 +46,18 @@ public sealed class GameLog : IDisposable
     }
 
     /// <summary>A log that writes to standard output and to a fresh file at <paramref name="path"/>.</summary>
-    /// <remarks>An older file at that path is kept as the previous run's log (<c>ClawCrane.previous.log</c> beside <c>ClawCrane.log</c>).</remarks>
+    /// <remarks>An older file at that path is kept as the previous run's log (<c>Name.previous.log</c> beside <c>Name.log</c>).</remarks>
     public static GameLog ToConsoleAndFile(string path)
     {
-        var log = ToConsole();
+        var log = ToFile(path);
+        log.AddSink(Console.WriteLine);
+        return log;
+    }
+
+    /// <summary>A log that writes to a fresh file at <paramref name="path"/>, keeping an older one as the previous run's log.</summary>
+    public static GameLog ToFile(string path)
+    {
+        var log = new GameLog();
         var full = Path.GetFullPath(path);
         if (File.Exists(full))
         {

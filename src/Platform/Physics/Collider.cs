@@ -7,7 +7,7 @@ namespace ClawCrane.Platform;
 /// <remarks>
 /// <para>Which body a collider belongs to: the nearest <see cref="PhysicsBody"/> on its own object or an ancestor.
 /// Colliders on several objects of one hierarchy thus make one compound body, reported as the body's object in
-/// contacts; give a child its own <see cref="PhysicsBody"/> to make it a body of its own (each finger of the claw).
+/// contacts; give a child its own <see cref="PhysicsBody"/> to make it a body of its own (a jointed limb, say).
 /// A collider with no body above it makes its own object a static body, so fixed scenery needs no body.</para>
 /// <para>The collider's place on its body is taken when the body is built or rebuilt: when a collider or body of the
 /// hierarchy comes or goes, or a collider setting changes. Moving a child collider's transform afterwards does

@@ -22,19 +22,38 @@ public sealed partial class Physics3D
 
     private readonly record struct Overlap(SimBody A, SimBody B, Vector3 Point);
 
+    /// <summary>Two bodies whose last touching shapes the engine let go, until they have been apart long enough for the contact to end.</summary>
+    /// <param name="ApartSince">Game time since which they have lain farther apart than the break distance; NaN while they are closer.</param>
+    private readonly record struct Parting(BodyPair Pair, SimBody A, SimBody B, Vector3 Point, double ApartSince);
+
     private readonly List<PendingContact> _pending = new();
     // Touching shape pairs per pair of bodies: the engine reports every shape pair on its own.
     private readonly Dictionary<BodyPair, int> _touching = new();
+    private readonly List<Parting> _parting = new();
     private Dictionary<BodyPair, Overlap> _overlaps = new();
     private Dictionary<BodyPair, Overlap> _overlapsNow = new();
     private readonly List<BodyPair> _newOverlaps = new();
     private int _triggerShapes;
+
+    /// <summary>How far apart two bodies must be before a contact between them can end.</summary>
+    /// <remarks>
+    /// The engine drops a contact as soon as the shapes part by a hair, which a landing body does for a step or two when
+    /// it rebounds a few millimetres or tips onto its side. A contact ends only once its bodies have lain farther apart
+    /// than this for <see cref="ContactBreakTime"/>; touching again before that is no new contact.
+    /// </remarks>
+    public float ContactBreakDistance { get; set; } = 0.05f;
+
+    /// <summary>How long two bodies must stay farther apart than <see cref="ContactBreakDistance"/> before their contact ends, in seconds.</summary>
+    /// <remarks>Long enough for a body that tumbles as it lands to come down again within one contact.</remarks>
+    public float ContactBreakTime { get; set; } = 0.1f;
 
     /// <summary>Called by the engine during the step, once per shape pair that begins or ends touching.</summary>
     internal void RecordContact(Arbiter arbiter, bool begin)
     {
         if (arbiter.Body1.Tag is not SimBody a || arbiter.Body2.Tag is not SimBody b) return;
         ref var data = ref arbiter.Handle.Data;
+        // The engine gives a new contact the larger of the two frictions; a body with its own friction overrides that.
+        if (begin && OwnFriction(a, b) is { } friction) data.Friction = friction;
         var point = (ToVector(a.Body.Position) + ToVector(b.Body.Position)) * 0.5f;
         var mask = data.UsageMask;
         if ((mask & ContactData.MaskContact0) != 0) point = ToVector(a.Body.Position + data.Contact0.RelativePosition1);
@@ -44,6 +63,14 @@ public sealed partial class Physics3D
         var relative = ToVector(a.Body.Velocity - b.Body.Velocity);
         _pending.Add(new PendingContact(a, b, begin ? HookKind.Begin : HookKind.End, point, relative));
     }
+
+    /// <summary>The friction a contact between two bodies takes from one of them, if either sets its own (the smaller if both do).</summary>
+    private static float? OwnFriction(SimBody a, SimBody b) => (a.Settings?.ContactFriction, b.Settings?.ContactFriction) switch
+    {
+        ({ } x, { } y) => MathF.Min(x, y),
+        ({ } x, null) => x,
+        (null, var y) => y,
+    };
 
     private void DispatchContacts()
     {
@@ -58,7 +85,7 @@ public sealed partial class Physics3D
                 case HookKind.Begin:
                     _touching.TryGetValue(pair, out var count);
                     _touching[pair] = count + 1;
-                    if (count > 0) continue;
+                    if (count > 0 || StopParting(pair)) continue;
                     break;
                 case HookKind.End:
                     if (!_touching.TryGetValue(pair, out var left)) continue;
@@ -68,12 +95,79 @@ public sealed partial class Physics3D
                         continue;
                     }
                     _touching.Remove(pair);
-                    break;
+                    _parting.Add(new Parting(pair, a, b, point, double.NaN));
+                    continue;
             }
-            Deliver(a, b, kind, point, relative);
-            if (!b.Gone) Deliver(b, a, kind, point, -relative);
+            DeliverBoth(a, b, kind, point, relative);
         }
         _pending.Clear();
+        EndPartedContacts();
+    }
+
+    /// <summary>Ends the contacts of the parting pairs that have now been apart for the break time.</summary>
+    private void EndPartedContacts()
+    {
+        var now = _time.FixedTime;
+        for (var i = _parting.Count - 1; i >= 0; i--)
+        {
+            // An end hook may have made the engine forget some pairs.
+            if (i >= _parting.Count) continue;
+            var parting = _parting[i];
+            var (a, b) = (parting.A, parting.B);
+            if (a.Gone || b.Gone)
+            {
+                _parting.RemoveAt(i);
+                continue;
+            }
+            if (!FarApart(a, b))
+            {
+                if (!double.IsNaN(parting.ApartSince)) _parting[i] = parting with { ApartSince = double.NaN };
+                continue;
+            }
+            var since = double.IsNaN(parting.ApartSince) ? now : parting.ApartSince;
+            // The step that finds them apart counts as one step of the break time.
+            if (now - since + _time.FixedDeltaTime < ContactBreakTime - 1e-6)
+            {
+                _parting[i] = parting with { ApartSince = since };
+                continue;
+            }
+            _parting.RemoveAt(i);
+            DeliverBoth(a, b, HookKind.End, parting.Point, ToVector(a.Body.Velocity - b.Body.Velocity));
+        }
+    }
+
+    /// <summary>A pair that touches again while parting goes on with its contact; true if it was parting.</summary>
+    private bool StopParting(BodyPair pair)
+    {
+        for (var i = 0; i < _parting.Count; i++)
+        {
+            if (_parting[i].Pair != pair) continue;
+            _parting.RemoveAt(i);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>Whether every shape of one body lies farther than the break distance from every shape of the other.</summary>
+    private bool FarApart(SimBody a, SimBody b)
+    {
+        var (bodyA, bodyB) = (a.Body, b.Body);
+        var (orientationA, orientationB) = (bodyA.Orientation, bodyB.Orientation);
+        var (positionA, positionB) = (bodyA.Position, bodyB.Position);
+        foreach (var shapeA in a.Shapes)
+        foreach (var shapeB in b.Shapes)
+        {
+            if (!NarrowPhase.Distance(shapeA, shapeB, orientationA, orientationB, positionA, positionB,
+                    out _, out _, out _, out var distance) || distance <= ContactBreakDistance)
+                return false;
+        }
+        return true;
+    }
+
+    private static void DeliverBoth(SimBody a, SimBody b, HookKind kind, Vector3 point, Vector3 relative)
+    {
+        Deliver(a, b, kind, point, relative);
+        if (!b.Gone) Deliver(b, a, kind, point, -relative);
     }
 
     private static void Deliver(SimBody to, SimBody other, HookKind kind, Vector3 point, Vector3 relativeVelocity)
@@ -111,6 +205,8 @@ public sealed partial class Physics3D
     {
         foreach (var pair in _touching.Keys)
             if (pair.Has(sim)) _touching.Remove(pair);
+        for (var i = _parting.Count - 1; i >= 0; i--)
+            if (_parting[i].Pair.Has(sim)) _parting.RemoveAt(i);
     }
 
     // ---- Triggers ----

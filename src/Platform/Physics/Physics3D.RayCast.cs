@@ -16,7 +16,7 @@ public sealed partial class Physics3D
     /// <param name="direction">Direction of the ray; any length but zero.</param>
     /// <param name="maxDistance">Hits farther than this from <paramref name="origin"/> are not reported.</param>
     /// <param name="hit">The object, point, normal and distance of the hit.</param>
-    /// <param name="ignore">An object whose colliders and whose descendants' colliders the ray passes through (the claw casting its own shadow).</param>
+    /// <param name="ignore">An object whose colliders and whose descendants' colliders the ray passes through (a body casting its own shadow, say).</param>
     /// <param name="hitTriggers">Whether triggers stop the ray.</param>
     /// <returns>True when the ray met a collider.</returns>
     /// <remarks>A ray that starts inside a collider hits it at distance 0 with a zero normal.</remarks>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using ClawCrane.Platform.Timing;
 using Jitter2;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -13,7 +12,9 @@ namespace ClawCrane.Platform;
 /// transforms, dynamic bodies moved by game code are put where their transform says, the world advances, dynamic
 /// bodies write their poses back to their transforms, and then the contact hooks run.</para>
 /// <para>Contacts: <see cref="Behaviour.OnContactBegin"/> and <see cref="Behaviour.OnContactEnd"/> run on the
-/// running behaviours of both bodies' objects, once per pair of bodies however many shapes touch;
+/// running behaviours of both bodies' objects, once per pair of bodies however many shapes touch; a contact ends only
+/// once the bodies have been farther apart than <see cref="ContactBreakDistance"/> for <see cref="ContactBreakTime"/>,
+/// so a body that rebounds a few millimetres or tumbles as it lands keeps one contact;
 /// <see cref="Behaviour.OnTriggerBegin"/> likewise when a trigger starts to overlap another collider. A body whose
 /// object is hidden or destroyed leaves the world at once: it raises no end hook on either side, neither then nor
 /// later, and a pending hook of the same step is dropped. Shown again, it comes back as a new body and begins anew.</para>
@@ -56,7 +57,7 @@ public sealed partial class Physics3D : IEngineSystem
         set => _world.SolverIterations = (value, _world.SolverIterations.relaxation);
     }
 
-    /// <summary>Sub-steps per physics step (1 or 2 are stable with fingers that grip).</summary>
+    /// <summary>Sub-steps per physics step (1 or 2 stay stable with kinematic bodies that squeeze dynamic ones).</summary>
     public int Substeps { get => _world.SubstepCount; set => _world.SubstepCount = value; }
 
     /// <summary>Friction of scenery made of colliders without a <see cref="PhysicsBody"/>.</summary>

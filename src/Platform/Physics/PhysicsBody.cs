@@ -15,6 +15,7 @@ public sealed class PhysicsBody : Component
     private float _mass = 1f;
     private float _friction = 0.6f;
     private float _bounciness;
+    private float? _contactFriction;
     private float _linearDamping = 0.002f;
     private float _angularDamping = 0.005f;
     private bool _useGravity = true;
@@ -40,7 +41,7 @@ public sealed class PhysicsBody : Component
         }
     }
 
-    /// <summary>Resistance to sliding, 0 or more; of two bodies in contact the larger friction applies.</summary>
+    /// <summary>Resistance to sliding, 0 or more; of two bodies in contact the larger friction applies, unless one sets <see cref="ContactFriction"/>.</summary>
     public float Friction
     {
         get => _friction;
@@ -49,6 +50,18 @@ public sealed class PhysicsBody : Component
             if (!(value >= 0) || !float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(value), "Friction cannot be negative.");
             _friction = value;
             Sim?.ApplySettings();
+        }
+    }
+
+    /// <summary>A friction that every contact with this body takes instead of the larger of the two bodies'; null to combine as usual.</summary>
+    /// <remarks>Makes a polished surface that everything slides on, such as a chute; it applies to contacts that begin after it is set.</remarks>
+    public float? ContactFriction
+    {
+        get => _contactFriction;
+        set
+        {
+            if (value is { } f && !(f >= 0 && float.IsFinite(f))) throw new ArgumentOutOfRangeException(nameof(value), "Friction cannot be negative.");
+            _contactFriction = value;
         }
     }
 
@@ -79,7 +92,7 @@ public sealed class PhysicsBody : Component
     public bool CanSleep { get => _canSleep; set { _canSleep = value; Sim?.ApplySettings(); } }
 
     /// <summary>Upper bound of a dynamic body's speed after each step, in units per second; 0 means no bound.</summary>
-    /// <remarks>Keeps a prize pinched between kinematic fingers from being shot out of the machine.</remarks>
+    /// <remarks>Keeps a body squeezed between kinematic ones from being shot away.</remarks>
     public float MaxSpeed { get; set; }
 
     /// <summary>World-space velocity in units per second; only a dynamic body can be given one.</summary>

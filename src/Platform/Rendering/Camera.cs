@@ -106,6 +106,6 @@ public sealed class Camera : Component
         return new Vector2(rect.X + (clip.X / clip.W + 1f) * 0.5f * rect.Width, rect.Y + (1f - clip.Y / clip.W) * 0.5f * rect.Height);
     }
 
-    public bool ContainsScreenPoint(Vector2 screenPoint, float screenWidth, float screenHeight) =>
+    internal bool ContainsScreenPoint(Vector2 screenPoint, float screenWidth, float screenHeight) =>
         PixelRect(screenWidth, screenHeight).Contains(screenPoint.X, screenPoint.Y);
 }

@@ -74,7 +74,7 @@ public sealed class PointerPicker : IEngineSystem
     }
 
     /// <summary>The object under a window point, or null.</summary>
-    public SceneObject? PickAt(Vector2 screenPoint)
+    internal SceneObject? PickAt(Vector2 screenPoint)
     {
         if (IsCovered?.Invoke(screenPoint) == true) return null;
         if (CameraAt(screenPoint) is not { } camera) return null;

@@ -102,7 +102,7 @@ public static class TexturePainter
     }
 
     /// <summary>Signed distance from a point to a box of the given half size with rounded corners; negative inside.</summary>
-    public static float RoundedBoxDistance(Vector2 fromCentre, Vector2 half, float radius)
+    internal static float RoundedBoxDistance(Vector2 fromCentre, Vector2 half, float radius)
     {
         var q = Vector2.Abs(fromCentre) - half + new Vector2(radius);
         return Vector2.Max(q, Vector2.Zero).Length() + Math.Min(Math.Max(q.X, q.Y), 0) - radius;

@@ -13,7 +13,7 @@ public sealed class Scene
 
     public string Name { get; }
     public IReadOnlyList<SceneObject> Roots => _roots;
-    public bool IsKeptAliveScene { get; }
+    internal bool IsKeptAliveScene { get; }
 
     /// <summary>The engine the scene is loaded in; null while it is still being built.</summary>
     public Engine? Engine { get; internal set; }

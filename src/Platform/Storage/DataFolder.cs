@@ -1,36 +1,36 @@
 namespace ClawCrane.Platform;
 
-/// <summary>Where the game keeps its settings file and log: one folder per user.</summary>
+/// <summary>Where an application keeps its settings file and log: one folder per user, named after the application.</summary>
 /// <remarks>
-/// The first of these that is set wins: the <c>--data-dir</c> option of the desktop program, the
-/// <see cref="EnvironmentVariable"/> environment variable, then the per-user default
-/// (<c>$XDG_DATA_HOME/ClawCrane</c> or <c>~/.local/share/ClawCrane</c> on Linux, the roaming application
-/// data folder plus <c>ClawCrane</c> elsewhere).
+/// The first of these that is set wins: the folder the host was given (its data-folder option), the
+/// <see cref="EnvironmentVariable"/> of the application, then the per-user default
+/// (<c>$XDG_DATA_HOME/&lt;app&gt;</c> or <c>~/.local/share/&lt;app&gt;</c> on Linux, the roaming application
+/// data folder plus <c>&lt;app&gt;</c> elsewhere).
 /// </remarks>
 public static class DataFolder
 {
-    public const string EnvironmentVariable = "CLAWCRANE_DATA_DIR";
-    public const string OptionName = "--data-dir";
-    public const string AppFolderName = "ClawCrane";
+    /// <summary>The environment variable that moves the application's data folder: its name in capitals plus <c>_DATA_DIR</c>.</summary>
+    public static string EnvironmentVariable(string appName) => appName.ToUpperInvariant() + "_DATA_DIR";
 
     /// <summary>The full path of the data folder; nothing is created.</summary>
-    /// <param name="dataDirOption">The value of the <c>--data-dir</c> option, or null when it was not given.</param>
+    /// <param name="appName">The application's name, as its folder is called.</param>
+    /// <param name="dataDirOption">The folder the host was asked to use, or null when it was not given.</param>
     /// <param name="environment">Reads an environment variable; the process environment when null.</param>
-    public static string Resolve(string? dataDirOption, Func<string, string?>? environment = null)
+    public static string Resolve(string appName, string? dataDirOption, Func<string, string?>? environment = null)
     {
         environment ??= Environment.GetEnvironmentVariable;
         if (!string.IsNullOrWhiteSpace(dataDirOption)) return Path.GetFullPath(dataDirOption);
-        if (environment(EnvironmentVariable) is { } fromEnvironment && !string.IsNullOrWhiteSpace(fromEnvironment))
+        if (environment(EnvironmentVariable(appName)) is { } fromEnvironment && !string.IsNullOrWhiteSpace(fromEnvironment))
             return Path.GetFullPath(fromEnvironment);
-        return Default(environment);
+        return Default(appName, environment);
     }
 
     /// <summary>The per-user default, ignoring the option and <see cref="EnvironmentVariable"/>.</summary>
-    public static string Default(Func<string, string?>? environment = null)
+    public static string Default(string appName, Func<string, string?>? environment = null)
     {
         environment ??= Environment.GetEnvironmentVariable;
         if (!OperatingSystem.IsLinux())
-            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), AppFolderName);
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), appName);
 
         // Relative values of XDG_DATA_HOME are invalid and must be ignored.
         var dataHome = environment("XDG_DATA_HOME");
@@ -40,6 +40,6 @@ public static class DataFolder
             if (string.IsNullOrWhiteSpace(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
             dataHome = Path.Combine(home, ".local", "share");
         }
-        return Path.Combine(dataHome, AppFolderName);
+        return Path.Combine(dataHome, appName);
     }
 }

@@ -1,4 +1,4 @@
-namespace ClawCrane.Platform.Timing;
+namespace ClawCrane.Platform;
 
 /// <summary>Delayed and repeating calls of a behaviour's methods by name, in game time.</summary>
 internal sealed class NamedCalls

@@ -1,4 +1,4 @@
-namespace ClawCrane.Platform.Timing;
+namespace ClawCrane.Platform;
 
 /// <summary>Resumes the timed sequences of all behaviours once per frame.</summary>
 internal sealed class SequenceRunner

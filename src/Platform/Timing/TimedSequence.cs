@@ -1,4 +1,4 @@
-namespace ClawCrane.Platform.Timing;
+namespace ClawCrane.Platform;
 
 /// <summary>A running routine owned by a behaviour; see <see cref="Behaviour.StartSequence"/>.</summary>
 public sealed class TimedSequence

@@ -1,4 +1,4 @@
-namespace ClawCrane.Platform.Timing;
+namespace ClawCrane.Platform;
 
 public enum WaitKind { Frame, GameSeconds, RealSeconds }
 

@@ -6,8 +6,8 @@ namespace ClawCrane.Platform;
 /// <summary>Short ways to build canvases and controls in scene code; every part stays reachable for tuning.</summary>
 public static class Ui
 {
-    public static readonly Color ButtonColour = UiColors.Hex(0xFF5C8A);
-    public static readonly Color PanelColour = UiColors.Hex(0x1E1A33, 230);
+    internal static readonly Color ButtonColour = UiColors.Hex(0xFF5C8A);
+    internal static readonly Color PanelColour = UiColors.Hex(0x1E1A33, 230);
 
     /// <summary>A rect pinned to one point of the parent (see <see cref="UiAnchor"/>), offset by (x, y), of the given size.</summary>
     public static UiRect At(Vector2 anchor, float x, float y, float width, float height) =>

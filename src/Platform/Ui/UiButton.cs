@@ -12,9 +12,6 @@ public sealed class UiButton : UiControl
     /// <summary>Played at every click, when set; the audio layer gives it a sound.</summary>
     public SoundSource? ClickSound { get; set; }
 
-    /// <summary>Raised by every button's click, after its own listeners, for layers that react to any click.</summary>
-    public static event Action<UiButton>? AnyClicked;
-
     public void AddClickListener(Action listener) => _listeners.Add(listener);
 
     public void RemoveClickListener(Action listener) => _listeners.Remove(listener);
@@ -36,7 +33,6 @@ public sealed class UiButton : UiControl
         for (var i = 0; i < bound && i < _boundTargets.Count; i++) NamedMethods.Invoke(_boundTargets[i], _boundMethods[i], null);
         var listeners = _listeners.Count;
         for (var i = 0; i < listeners && i < _listeners.Count; i++) _listeners[i]();
-        AnyClicked?.Invoke(this);
     }
 
     protected internal override void AfterCopy()

@@ -52,7 +52,7 @@ public sealed class UiSystem : IEngineSystem
 
     /// <summary>Whether a UI element that catches the pointer covers the window point, in this frame's layout.</summary>
     /// <remarks>The engine's <see cref="PointerPicker"/> is given this test when it has none, so presses on the UI pick nothing in the scene.</remarks>
-    public bool Covers(Vector2 screenPoint)
+    internal bool Covers(Vector2 screenPoint)
     {
         Process();
         return HitTest(screenPoint) >= 0;

@@ -6,14 +6,12 @@ using ClawCrane.Platform;
 
 namespace ClawCrane.Game.Tests.Claw;
 
-public class ClawControllerTests
+public class ClawControllerTests : FreshProgramTest
 {
     // From z = 1 the claw needs 21 steps of 0.125 to reach -1.625, the first grid value in front of the -1.55 mark.
     private const int HomingMoves = 21;
     // The hook rests at 3.625 (first grid value above alturaMaxima 3.5) after homing and after each lift.
     private const float RestHeight = 3.625f;
-
-    public ClawControllerTests() => ClawGameState.Reset();
 
     [Fact]
     public void HomingRisesMovesLeftAndForwardTogetherAndHandsOverInTheTickThatSeesTheFrontMarkPassed()
@@ -132,14 +130,14 @@ public class ClawControllerTests
     }
 
     [Theory]
-    [InlineData(ClawPhase.Homing)]
-    [InlineData(ClawPhase.Drop)]
-    [InlineData(ClawPhase.Grab)]
-    [InlineData(ClawPhase.Carry)]
-    [InlineData(ClawPhase.Chute)]
-    [InlineData(ClawPhase.Release)]
-    [InlineData(ClawPhase.Lift)]
-    public void KeysHaveNoEffectOutsideSteering(ClawPhase phase)
+    [InlineData(ClawPhase.Homing, HomingMoves)]
+    [InlineData(ClawPhase.Drop, 20)]
+    [InlineData(ClawPhase.Grab, 255)]
+    [InlineData(ClawPhase.Carry, 117)]
+    [InlineData(ClawPhase.Chute, 21)]
+    [InlineData(ClawPhase.Release, 127)]
+    [InlineData(ClawPhase.Lift, 21)]
+    public void KeysHaveNoEffectOutsideSteering(ClawPhase phase, int ticksInPhase)
     {
         LoadSceneButton.Tries = 10;
         // Two identical machines run in step; only the second one gets keys while in the phase under test.
@@ -179,7 +177,7 @@ public class ClawControllerTests
         }
 
         Assert.NotEqual(phase, plain.Phase);
-        Assert.True(compared > 0);
+        Assert.Equal(ticksInPhase, compared);
         Assert.Equal(tries, LoadSceneButton.Tries);
     }
 

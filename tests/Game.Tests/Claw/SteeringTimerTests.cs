@@ -27,7 +27,7 @@ public sealed class SteeringTimerTests : FreshProgramTest
     [Fact]
     public void WhenTheTimerRunsOutTheDropStartsWhereTheClawStands()
     {
-        using var player = Start(timerOn: true);
+        var player = Start(timerOn: true);
         var timer = player.Host.Engine.FindFirst<SteeringTimer>()!;
         player.SteerTo(new Vector2(0.8f, 1.2f));
         var at = player.Claw.Transform.Position;
@@ -45,7 +45,7 @@ public sealed class SteeringTimerTests : FreshProgramTest
     [Fact]
     public void WithTheTimerOffTheClawWaitsForThePlayer()
     {
-        using var player = Start(timerOn: false);
+        var player = Start(timerOn: false);
         player.Run(SteeringTimer.Seconds + 2);
         Assert.Equal(ClawPhase.Steering, player.Claw.Phase);
         Assert.Equal(3, LoadSceneButton.Tries);

@@ -6,11 +6,11 @@ namespace ClawCrane.Game.Tests.Progress;
 
 public class MenuTests : FreshProgramTest
 {
-    private HomeScene _home = null!;
+    private HomeButtons _home = null!;
     private ExitButtons _exits = null!;
 
     private MenuWorld World() => new MenuWorld()
-        .Add("home", s => _home = new HomeScene(s, playLoads: "machine"))
+        .Add("home", s => _home = new HomeButtons(s, playLoads: "machine"))
         .Add("machine", s => _exits = new ExitButtons(s, backLoads: "home", switchLoads: "home"));
 
     /// <summary>A panel that the play or the back button switches, or "Self", the button's own object.</summary>

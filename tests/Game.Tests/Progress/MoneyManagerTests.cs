@@ -43,7 +43,7 @@ public class MoneyManagerTests : FreshProgramTest
             .Add("home", s =>
             {
                 if (layout == "manager first") AddManager(s);
-                new HomeScene(s, playLoads: "shop");
+                new HomeButtons(s, playLoads: "shop");
                 if (layout == "play button first") AddManager(s);
             })
             .Add("shop", s => AddManager(s));

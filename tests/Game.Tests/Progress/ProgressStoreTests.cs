@@ -6,7 +6,7 @@ namespace ClawCrane.Game.Tests.Progress;
 
 public class ProgressStoreTests : FreshProgramTest
 {
-    private HomeScene _home = null!;
+    private HomeButtons _home = null!;
     private ExitButtons _exits = null!;
     private Quit _quit = null!;
     private ClearPlayerData _clear = null!;
@@ -15,7 +15,7 @@ public class ProgressStoreTests : FreshProgramTest
     private MenuWorld World(MemorySettingsStore? store = null) => new MenuWorld(store)
         .Add("home", s =>
         {
-            _home = new HomeScene(s, playLoads: "machine");
+            _home = new HomeButtons(s, playLoads: "machine");
             _exits = new ExitButtons(s, backLoads: "home", switchLoads: "machine");
             _quit = s.Create("Quit").Add<Quit>();
             _clear = s.Create("Clear").Add<ClearPlayerData>();

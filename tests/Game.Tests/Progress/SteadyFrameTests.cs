@@ -12,7 +12,7 @@ public class SteadyFrameTests : FreshProgramTest
     {
         var world = new MenuWorld().Add("home", s =>
         {
-            new HomeScene(s, playLoads: "home");
+            new HomeButtons(s, playLoads: "home");
             s.Create("Coins").Add(new MoneyManager { MoneyText = MenuWorld.Text(s, "CoinText") });
             var managerObject = s.Create("ObjectManager");
             managerObject.Tag = ObjectManager.SingleInstanceTag;

@@ -9,14 +9,14 @@ namespace ClawCrane.Game.Tests.Shop;
 public class ShopTests : FreshProgramTest
 {
     private ShopScene _shop = null!;
-    private HomeScene _home = null!;
+    private HomeButtons _home = null!;
     private SceneObject _machineLaser = null!;
 
     private MenuWorld World(MemorySettingsStore? store = null) => new MenuWorld(store)
         .Add("shop", s => _shop = new ShopScene(s))
         .Add("home+shop", s =>
         {
-            _home = new HomeScene(s, playLoads: "machine");
+            _home = new HomeButtons(s, playLoads: "machine");
             _shop = new ShopScene(s);
         })
         .Add("machine", s =>

@@ -10,7 +10,7 @@ namespace ClawCrane.Game.Tests.Support;
 /// message of the same name), so a test decides exactly which contacts arrive and when;
 /// <see cref="Drop"/> lets the physics world deliver them instead.
 /// </remarks>
-public sealed class ClawPrizeRig : IDisposable
+public sealed class ClawPrizeRig
 {
     private readonly Dictionary<string, SceneObject> _others = new(StringComparer.Ordinal);
     private readonly Scene _scene;
@@ -21,7 +21,7 @@ public sealed class ClawPrizeRig : IDisposable
         Host = new HeadlessHost(scenes);
         _scene = Host.Load("pit");
         Host.Step();
-        PrizePayout.Paid += OnPaid;
+        PayoutFeed.Of(Host.Engine).Paid += OnPaid;
     }
 
     public HeadlessHost Host { get; }
@@ -63,6 +63,4 @@ public sealed class ClawPrizeRig : IDisposable
     }
 
     private void OnPaid(SceneObject prize, int coins) => Payouts.Add((prize, coins));
-
-    public void Dispose() => PrizePayout.Paid -= OnPaid;
 }

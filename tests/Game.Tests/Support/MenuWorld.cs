@@ -77,11 +77,11 @@ public sealed class MenuWorld
 }
 
 /// <summary>The home-menu objects that the play and back buttons show and hide, made in one scene.</summary>
-public sealed record MenuPanels(
+public sealed record SwitchedPanels(
     SceneObject LevelSelect, SceneObject HomeMenu, SceneObject EnterButton, SceneObject MissionButton, SceneObject ShopButton,
     SceneObject SpinCount, SceneObject NextSpinTimer, SceneObject HomeIcon2, SceneObject ShopPanel)
 {
-    public static MenuPanels In(Scene s) => new(
+    public static SwitchedPanels In(Scene s) => new(
         s.Create("LevelSelect"), s.Create("HomeMenu"), s.Create("EnterButton"), s.Create("MissionButton"), s.Create("ShopButton"),
         s.Create("SpinCount"), s.Create("NextSpinTimer"), s.Create("HomeIcon2"), s.Create("ShopPanel"));
 
@@ -95,16 +95,16 @@ public sealed record MenuPanels(
     };
 }
 
-/// <summary>The home menu: the play button with its panels and read-outs.</summary>
-public sealed class HomeScene
+/// <summary>Stand-ins for the home menu: the play button with its panels and read-outs.</summary>
+public sealed class HomeButtons
 {
-    public HomeScene(Scene s, string playLoads)
+    public HomeButtons(Scene s, string playLoads)
     {
         Scene = s;
         var play = s.Create("Play");
         PlayButton = play.Add<UiButton>();
         QuitPanel = MenuWorld.Hidden(s, "QuitPanel");
-        Panels = MenuPanels.In(s);
+        Panels = SwitchedPanels.In(s);
         Play = play.Add(new LoadSceneButton
         {
             LevelSelect = Panels.LevelSelect,
@@ -129,7 +129,7 @@ public sealed class HomeScene
     public LoadSceneButton Play { get; }
     public UiButton PlayButton { get; }
     public SceneObject QuitPanel { get; }
-    public MenuPanels Panels { get; }
+    public SwitchedPanels Panels { get; }
 
     public string[] Readouts => [Play.MoneyText.Text, Play.TriesText.Text, Play.ObjectText.Text, Play.MissionMoneyText.Text];
 }
@@ -142,7 +142,7 @@ public sealed class ExitButtons
         var back = s.Create("Back");
         BackButton = back.Add<UiButton>();
         var speaker = MenuWorld.Speaker(s);
-        Panels = MenuPanels.In(s);
+        Panels = SwitchedPanels.In(s);
         Back = back.Add(new LoadSceneButtonBack
         {
             ButtonSound = MenuWorld.Click,
@@ -173,7 +173,7 @@ public sealed class ExitButtons
     public LoadSceneButtonBack Back { get; }
     public UiButton BackButton { get; }
     /// <summary>The back button's panels, and a shop panel that it leaves alone.</summary>
-    public MenuPanels Panels { get; }
+    public SwitchedPanels Panels { get; }
     public SceneObject ShopPanel => Panels.ShopPanel;
     public LoadSceneButton2 Switch { get; }
     public UiButton SwitchButton { get; }

@@ -5,7 +5,7 @@ using ClawCrane.Game.Wheel;
 
 namespace ClawCrane.Game.Tests.Support;
 
-/// <summary>Puts the progress counters, the coin read-out's copy, the mission phase and the unlock flags back to how a fresh program starts.</summary>
+/// <summary>The game's process-wide state in one place. <see cref="Reset"/> puts the progress counters, the coin read-out's copy, the mission phase and the unlock flags back to how a fresh program starts.</summary>
 public static class ProgressState
 {
     public static void Reset()
@@ -19,6 +19,7 @@ public static class ProgressState
         ObjectManager.laserbuttonon = 0;
         ShopManager.laseron = 0;
         MissionManager.Mission = 0;
+        Admanager.instance = null;
         UIManager.CountersLoaded = false;
         SpinTurnTimer.timeStamp = null;
     }
@@ -30,6 +31,12 @@ public static class ProgressState
     {
         LoadSceneButton.Money = money;
         LoadSceneButton.Tries = tries;
+        SetMissionCounters(objects, targetObjects, missionMoney, targetMoney);
+    }
+
+    /// <summary>Sets the four counters the missions read, leaving coins and tries alone.</summary>
+    public static void SetMissionCounters(int objects, int targetObjects, int missionMoney, int targetMoney)
+    {
         LoadSceneButton.Objects = objects;
         LoadSceneButton.TargetObjects = targetObjects;
         LoadSceneButton.MissionMoney = missionMoney;

@@ -120,7 +120,7 @@ public class OffsetScrollerTests
         time.MaxFrameDelta = 0.25f;
         time.FixedDeltaTime = 0.02f;
         wall.Host.FrameDelta = 1f / 60f;
-        Assert.True(time.Time >= 36000);
+        Assert.Equal(36000, time.Time);
 
         var last = wall.Material.TextureOffset.Y;
         for (var i = 0; i < 10; i++)

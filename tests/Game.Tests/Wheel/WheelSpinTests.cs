@@ -183,7 +183,7 @@ public class WheelSpinTests : FreshProgramTest
             lit |= world.Scroller.chunksParent.Owner.Transform.Children.Any(c => c.Owner.Transform.Find("Pin")!.Owner.Require<SpriteRenderer>().Sprite == world.Config.pointSprite[1]);
         }
         Assert.True(lit, "a pin should light while the pointer touches it");
-        Assert.True(world.Scroller.audSource.Sum(s => s.PlayCount) >= 1, "passing a pin ticks");
+        Assert.Equal(1, world.Scroller.audSource.Sum(s => s.PlayCount));   // the one pin that passes ticks once
         Assert.Equal(pointerAt, world.Engine.ActiveScene!.Find("Pointer")!.Transform.Position);
     }
 

@@ -235,6 +235,9 @@ public class AnimatorTests
 
         Assert.Equal(0, AllocationProbe.SteadyBytes(Round));
         Assert.Equal("rest", animator.CurrentState);
-        Assert.True(root.Get<EventLog>()!.Calls >= 5);
+        var log = root.Require<EventLog>();
+        var callsBefore = log.Calls;
+        Round();
+        Assert.Equal(5, log.Calls - callsBefore);   // 2.5 s of a 0.5 s ping-pong pass its event twice a second, going and coming back
     }
 }

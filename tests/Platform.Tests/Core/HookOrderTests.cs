@@ -116,4 +116,22 @@ public class HookOrderTests
 
         Assert.Equal(new[] { "a.paused", "b.paused", "a.resumed", "b.resumed" }, calls);
     }
+
+    [Fact]
+    public void ABehaviourRemovedInItsCreationHookLeavesAtTheEndOfTheFrameAndItsObjectStays()
+    {
+        var calls = new List<string>();
+        SceneObject holder = null!;
+        var host = TestWorld.Load(s =>
+        {
+            holder = s.Create("a");
+            holder.Add(new Recorder(calls, ticks: true) { WhenCreated = r => r.Remove() });
+            s.Create("b").Add(new Recorder(calls));
+        }, frameDelta: 0.02f);
+        host.Step(2);
+
+        Assert.Equal(new[] { "a.created", "a.enabled", "b.created", "b.enabled", "b.first", "a.disabled", "a.destroyed" }, calls);
+        Assert.Empty(holder.Components);
+        Assert.True(holder.IsLive);
+    }
 }

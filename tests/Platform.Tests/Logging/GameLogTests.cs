@@ -9,7 +9,7 @@ public sealed class GameLogTests : IDisposable
     [Fact]
     public void EveryTextBecomesOneLineInEverySinkAndTheFile()
     {
-        var path = _folder.File(GameLog.FileName);
+        var path = _folder.File("ClawCrane.log");
         var seen = new List<string>();
         using (var log = GameLog.ToConsoleAndFile(path))
         {
@@ -27,26 +27,11 @@ public sealed class GameLogTests : IDisposable
     [Fact]
     public void EachRunStartsAFreshFileAndKeepsThePreviousOne()
     {
-        var path = _folder.File(GameLog.FileName);
+        var path = _folder.File("ClawCrane.log");
         using (var first = GameLog.ToConsoleAndFile(path)) first.Line("first run");
         using (var second = GameLog.ToConsoleAndFile(path)) second.Line("second run");
 
         Assert.Equal(["second run"], File.ReadAllLines(path));
         Assert.Equal(["first run"], File.ReadAllLines(_folder.File("ClawCrane.previous.log")));
-    }
-
-    [Fact]
-    public void ProfileKeepsLogAndStoreInTheChosenFolderAndSavesAtTheEnd()
-    {
-        var folder = Path.Combine(_folder.Path, "profile");
-        using (var profile = LocalProfile.Open(folder, _ => null))
-        {
-            Assert.Equal(folder, profile.Folder);
-            profile.Store.SetInt("MONEY_AMOUNT", 42);
-            profile.Log.Line("started");
-        }
-
-        Assert.Equal(["started"], File.ReadAllLines(Path.Combine(folder, GameLog.FileName)));
-        Assert.Equal(42, FileSettingsStore.InFolder(folder).GetInt("MONEY_AMOUNT"));
     }
 }

@@ -137,4 +137,30 @@ public class BodyMotionTests
         public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
         public int GetHashCode(Vector3 v) => 0;
     }
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData(0.05f, true)]
+    public void ABoxSlidesDownAGentleSlopeOnlyWhenTheSlopeSetsALowFrictionOfItsOwn(float? slopeFriction, bool slides)
+    {
+        SceneObject box = null!;
+        var host = Load(s =>
+        {
+            // 15 degrees: a box of friction 0.7 holds on; on a polished surface it slides.
+            var slope = Body(s, "Slope", Vector3.Zero, BodyKind.Static);
+            slope.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -15f * MathF.PI / 180);
+            slope.Add(new BoxCollider { Size = new Vector3(8, 0.2f, 2) });
+            slope.RigidBody().ContactFriction = slopeFriction;
+            box = Box(s, "Box", new Vector3(-2, 0.9f, 0), 0.5f);
+            box.Transform.Rotation = slope.Transform.Rotation;
+            box.RigidBody().Friction = 0.7f;
+        });
+        host.Run(0.5f);
+        var start = box.Transform.Position.X;
+
+        host.Run(1f);
+
+        var moved = box.Transform.Position.X - start;
+        if (slides) Assert.True(moved > 0.5f, $"the box moved only {moved}");
+        else Assert.InRange(moved, -0.02f, 0.02f);
+    }
 }

@@ -55,6 +55,91 @@ public class ContactHookTests
         Assert.Equal(new[] { "begin:Prize", "end:Prize" }, stopper.Log().Seen);
     }
 
+    public enum Solid { Box, Ball, Capsule }
+
+    /// <summary>A tilted prize of one shape held <paramref name="drop"/> above a wide stopper.</summary>
+    private static (HeadlessHost Host, SceneObject Prize, SceneObject Stopper) PrizeAbove(Solid solid, float drop)
+    {
+        SceneObject prize = null!, stopper = null!;
+        var host = Load(s =>
+        {
+            stopper = Scenery(s, "Stopper", new Vector3(0, -0.1f, 0), new Vector3(4, 0.2f, 4));
+            stopper.Log();
+            prize = Body(s, "Prize", new Vector3(0, 0.3f + drop, 0));
+            prize.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.3f, 0.2f, 0.1f);
+            prize.RigidBody().Friction = 0.7f;
+            prize.RigidBody().ContinuousCollision = true;
+            prize.Add<Collider>(solid switch
+            {
+                Solid.Box => new BoxCollider { Size = new Vector3(0.6f) },
+                Solid.Ball => new SphereCollider { Radius = 0.3f },
+                _ => new CapsuleCollider { Radius = 0.2f, Height = 0.8f },
+            });
+            prize.Log();
+        });
+        return (host, prize, stopper);
+    }
+
+    [Theory]
+    [InlineData(Solid.Box, 0.2f)]
+    [InlineData(Solid.Box, 1.5f)]
+    [InlineData(Solid.Ball, 0.05f)]
+    [InlineData(Solid.Ball, 0.5f)]
+    [InlineData(Solid.Capsule, 0.2f)]
+    [InlineData(Solid.Capsule, 1.5f)]
+    public void ALandingThatReboundsOrTipsOverAFewMillimetresIsOneContact(Solid solid, float drop)
+    {
+        var (host, prize, stopper) = PrizeAbove(solid, drop);
+
+        host.Run(3f);
+
+        Assert.Equal(new[] { "begin:Stopper" }, prize.Log().Seen);
+        Assert.Equal(new[] { "begin:Prize" }, stopper.Log().Seen);
+    }
+
+    [Theory]
+    [InlineData(Solid.Box)]
+    [InlineData(Solid.Ball)]
+    public void AHopClearOfTheStopperAndBackIsANewContact(Solid solid)
+    {
+        var (host, prize, stopper) = PrizeAbove(solid, 0.05f);
+        host.Run(2f);
+
+        // Up by about half a unit and down again.
+        prize.RigidBody().AddImpulse(new Vector3(0, 3f, 0));
+        host.Run(2f);
+
+        Assert.Equal(new[] { "begin:Stopper", "end:Stopper", "begin:Stopper" }, prize.Log().Seen);
+        Assert.Equal(new[] { "begin:Prize", "end:Prize", "begin:Prize" }, stopper.Log().Seen);
+    }
+
+    [Theory]
+    [InlineData(2, false)]
+    [InlineData(4, false)]
+    [InlineData(6, true)]
+    [InlineData(15, true)]
+    public void BodiesHeldApartForLessThanTheBreakTimeKeepTheirContact(int stepsApart, bool newContact)
+    {
+        var (host, prize, stopper) = PrizeAbove(Solid.Box, 0.05f);
+        host.Run(2f);
+        var rest = prize.Transform.Position;
+
+        // A tenth of a unit up, held there, then let go just above where it rested.
+        prize.RigidBody().UseGravity = false;
+        for (var i = 0; i < stepsApart; i++)
+        {
+            prize.Transform.Position = rest + new Vector3(0, 0.1f, 0);
+            prize.RigidBody().Velocity = Vector3.Zero;
+            host.Step();
+        }
+        prize.RigidBody().UseGravity = true;
+        prize.Transform.Position = rest + new Vector3(0, 0.01f, 0);
+        host.Run(1f);
+
+        var expected = newContact ? new[] { "begin:Stopper", "end:Stopper", "begin:Stopper" } : new[] { "begin:Stopper" };
+        Assert.Equal(expected, prize.Log().Seen);
+    }
+
     public enum Leaving { Hidden, Destroyed, HidesItselfInItsBeginHook }
 
     [Theory]

@@ -1,4 +1,3 @@
-using ClawCrane.Platform.Timing;
 
 namespace ClawCrane.Platform.Tests.Timing;
 
@@ -87,7 +86,7 @@ public class TimedSequenceTests
         runner.Transform.Parent?.Owner.Active = true;
         host.Step(2);
 
-        Assert.True(resumesBefore > 0, ending);
+        Assert.Equal(2, resumesBefore);
         Assert.Equal(resumesBefore, runner.ResumedInFrames.Count);
         Assert.True(runner.Sequence!.IsFinished, ending);
     }

@@ -38,6 +38,7 @@ public sealed class PayoutPopups : Behaviour
 
     private readonly Dictionary<int, string> _amounts = new();
     private Action<SceneObject, int>? _onPaid;
+    private PayoutFeed? _feed;
     // Found when created: a payout arrives inside a physics step, when no engine system may be added.
     private UiSystem _ui = null!;
     private UiText[] _texts = [];
@@ -78,12 +79,14 @@ public sealed class PayoutPopups : Behaviour
         _badgeBorder = CoinBadgeImage.BorderColor;
         _ui = Engine.RequireSystem<UiSystem>();
         _onPaid = OnPaid;
-        PrizePayout.Paid += _onPaid;
+        _feed = PayoutFeed.Of(Engine);
+        _feed.Paid += _onPaid;
     }
 
     protected override void OnDestroyed()
     {
-        if (_onPaid is not null) PrizePayout.Paid -= _onPaid;
+        if (_feed is not null) _feed.Paid -= _onPaid;
+        _feed = null;
         _onPaid = null;
     }
 

@@ -2,7 +2,7 @@ using ClawCrane.Platform;
 
 namespace ClawCrane.Game.Claw.Prizes;
 
-/// <summary>A 300-coin prize: pays at every stopper contact without hiding; runs mission steps 13 to 15 at every contact.</summary>
+/// <summary>A 300-coin prize: pays at every stopper contact without hiding, then runs mission steps 13 to 15.</summary>
 public sealed class Katze : Behaviour
 {
     public SoundClip CashingSound = null!;

@@ -15,40 +15,33 @@ public static class PrizePayout
     /// <summary>The name of the chute's stopper, compared exactly.</summary>
     public const string StopperName = "Stopper";
 
-    /// <summary>Raised after a prize has paid: the prize's scene object and the coins the prize itself paid (bonuses excluded).</summary>
-    public static event Action<SceneObject, int>? Paid;
-
     /// <summary>100 coins into the balance and the mission coins, one prize; then the whole mission ladder.</summary>
     internal static void HundredCoinPrize(Behaviour prize, Contact contact, SoundClip cashingSound, SoundSource soundSource)
     {
         if (!InPlay(prize) || !IsStopper(contact)) return;
         PayMissionPrize(100, cashingSound, soundSource);
         prize.Owner.Active = false;
-        var store = prize.Engine.Store;
-        MissionLadder.RunSteps(store, 1, MissionLadder.StepCount);
-        Paid?.Invoke(prize.Owner, 100);
+        MissionLadder.RunForHundredCoinPrize(prize.Engine.Store);
+        Paid(prize, 100);
     }
 
-    /// <summary>200 coins and one prize; then the ladder from step 10, which here needs only the coin window.</summary>
+    /// <summary>200 coins and one prize; then the ladder from step 10, which here also closes an earlier coin mission.</summary>
     internal static void TwoHundredCoinPrize(Behaviour prize, Contact contact, SoundClip cashingSound, SoundSource soundSource)
     {
         if (!InPlay(prize) || !IsStopper(contact)) return;
         PayMissionPrize(200, cashingSound, soundSource);
         prize.Owner.Active = false;
-        var store = prize.Engine.Store;
-        MissionLadder.Step(store, 10, skipTargetMoneyTest: true);
-        MissionLadder.RunSteps(store, 11, MissionLadder.StepCount);
-        Paid?.Invoke(prize.Owner, 200);
+        MissionLadder.RunForTwoHundredCoinPrize(prize.Engine.Store);
+        Paid(prize, 200);
     }
 
-    /// <summary>300 coins and one prize at each stopper contact, staying in place; steps 13 to 15 at every contact.</summary>
+    /// <summary>300 coins and one prize at each stopper contact, staying in place; then mission steps 13 to 15.</summary>
     internal static void ThreeHundredCoinPrize(Behaviour prize, Contact contact, SoundClip cashingSound, SoundSource soundSource)
     {
-        if (!InPlay(prize)) return;
-        var pays = IsStopper(contact);
-        if (pays) PayMissionPrize(300, cashingSound, soundSource);
-        MissionLadder.RunSteps(prize.Engine.Store, 13, MissionLadder.StepCount);
-        if (pays) Paid?.Invoke(prize.Owner, 300);
+        if (!InPlay(prize) || !IsStopper(contact)) return;
+        PayMissionPrize(300, cashingSound, soundSource);
+        MissionLadder.RunForThreeHundredCoinPrize(prize.Engine.Store);
+        Paid(prize, 300);
     }
 
     /// <summary>5 to 14 tries and 1000 coins; no prize count, no mission coins, no ladder.</summary>
@@ -59,7 +52,7 @@ public static class PrizePayout
         LoadSceneButton.Money += 1000;
         PlayCash(cashingSound, soundSource);
         prize.Owner.Active = false;
-        Paid?.Invoke(prize.Owner, 1000);
+        Paid(prize, 1000);
     }
 
     /// <summary>200 coins at each stopper contact and nothing else.</summary>
@@ -67,8 +60,10 @@ public static class PrizePayout
     {
         if (!InPlay(prize) || !IsStopper(contact)) return;
         LoadSceneButton.Money += 200;
-        Paid?.Invoke(prize.Owner, 200);
+        Paid(prize, 200);
     }
+
+    private static void Paid(Behaviour prize, int coins) => PayoutFeed.Of(prize.Engine).Raise(prize.Owner, coins);
 
     private static bool InPlay(Behaviour prize) => prize.Owner.ActiveInHierarchy && !prize.Owner.IsDestroyed;
 

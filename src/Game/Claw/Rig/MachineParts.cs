@@ -20,6 +20,9 @@ public sealed class MachineParts : Component
     public Vector2 ChuteMin;
     public Vector2 ChuteMax;
 
+    /// <summary>Height of the chute's lip: a prize over the chute's opening and lower than this is inside the chute.</summary>
+    public float ChuteTop;
+
     /// <summary>The sound source the prizes' cash sounds play on.</summary>
     public SoundSource CashSource = null!;
 
@@ -29,4 +32,15 @@ public sealed class MachineParts : Component
 
     public bool IsOverChute(Vector3 point) =>
         point.X >= ChuteMin.X && point.X <= ChuteMax.X && point.Z >= ChuteMin.Y && point.Z <= ChuteMax.Y;
+
+    /// <summary>The prize tray the chute empties into: its smaller corner and its larger one.</summary>
+    public Vector3 TrayMin;
+    public Vector3 TrayMax;
+
+    public bool IsInTray(Vector3 point) =>
+        point.X >= TrayMin.X && point.Y >= TrayMin.Y && point.Z >= TrayMin.Z &&
+        point.X <= TrayMax.X && point.Y <= TrayMax.Y && point.Z <= TrayMax.Z;
+
+    /// <summary>Inside the chute: under its lip, on or above the stopper.</summary>
+    public bool IsInChute(Vector3 point) => IsOverChute(point) && point.Y < ChuteTop && IsInside(point);
 }

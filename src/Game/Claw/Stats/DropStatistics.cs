@@ -32,10 +32,10 @@ public sealed class DropStatistics : Behaviour
     protected override void OnCreated()
     {
         _keys = new MachineStatsKeys(Machine);
-        PrizePayout.Paid += OnPaid;
+        PayoutFeed.Of(Engine).Paid += OnPaid;
     }
 
-    protected override void OnDestroyed() => PrizePayout.Paid -= OnPaid;
+    protected override void OnDestroyed() => PayoutFeed.Of(Engine).Paid -= OnPaid;
 
     protected override void OnPhysicsStep()
     {
@@ -78,7 +78,6 @@ public sealed class DropStatistics : Behaviour
 
     private void OnPaid(SceneObject prize, int coins)
     {
-        if (prize.Scene != Owner.Scene) return;
         if (!_dropUnderWay)
         {
             var stats = _keys.Read(Engine.Store);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ClawCrane.Game.Audio;
 using ClawCrane.Game.FreeGift;
 using ClawCrane.Game.Util;
 using ClawCrane.Game.Scenes.Menus;

@@ -1,3 +1,4 @@
+using ClawCrane.Game.Audio;
 using ClawCrane.Game.Progress;
 using ClawCrane.Game.Scenes.Menus;
 using ClawCrane.Platform;

@@ -6,6 +6,7 @@ using ClawCrane.Game.Claw.Missions;
 using ClawCrane.Game.Progress;
 using ClawCrane.Game.Scenes.Menus;
 using ClawCrane.Game.Scenes.Style;
+using ClawCrane.Game.Shop;
 using ClawCrane.Platform;
 
 namespace ClawCrane.Game.Scenes.Hud;
@@ -43,7 +44,8 @@ public static partial class MachineHud
 
         var (back, backButton) = BuildBack(root, panels ?? (menuLayer is null ? MenuPanels.StandIns(scene) : MenuPanels.Of(menuLayer)), menuLayer);
         var (coinBadge, coinBadgeImage, coins) = Badge(root, "Coins", 176, 330, UiIcons.Coin, UiStyle.Gold);
-        var (_, _, tries) = Badge(root, "Tries", 536, 250, UiIcons.Claw, UiStyle.Blue);
+        var (_, triesBadge, tries) = Badge(root, "Tries", 536, 250, UiIcons.Claw, UiStyle.Blue);
+        OpensVideoOffer(triesBadge.Owner, menuLayer);
         var tip = BuildTip(root);
         var (mission, missionBar, missionToggle) = BuildMission(root, tip);
         root.Add(new HudReadouts { CoinsText = coins, TriesText = tries, MissionText = mission, MissionBar = missionBar });
@@ -122,7 +124,16 @@ public static partial class MachineHud
         var speaker = menuLayer is null ? root.Add(new SoundSource()) : MenuLayer.Speaker(menuLayer);
         var button = UiStyle.RoundButton(root, "BackButton", Ui.At(UiAnchor.TopLeft, 32, 28, 112, 112), UiIcons.Back, UiStyle.Pink);
         var back = panels.BackButton(button, HomeSceneName, speaker);
+        if (menuLayer is not null) button.BindClick(MenuLayer.AdManager(menuLayer), nameof(Admanager.ShowFullScreenAd));
         return (back, button);
+    }
+
+    /// <summary>A tap on the tries badge opens the menu layer's video offer; a machine started on its own has none.</summary>
+    private static void OpensVideoOffer(SceneObject badge, SceneObject? menuLayer)
+    {
+        if (menuLayer is null) return;
+        var offer = MenuLayer.Offer(menuLayer);
+        badge.Add(new UiButton()).AddClickListener(offer.Open);
     }
 
     /// <summary>A read-out badge along the top, pinned by its centre so that a pulse grows it evenly.</summary>

@@ -5,11 +5,11 @@ using static ClawCrane.Game.Scenes.Machine.MachineLayout;
 
 namespace ClawCrane.Game.Scenes.Machine;
 
-/// <summary>The cabinet of a claw machine: lower body with control panel and prize door, pit floor, chute with its stopper, glass, roof and marquee.</summary>
+/// <summary>The cabinet of a claw machine: lower body with control panel and prize window, pit floor, chute with its stopper and prize tray, glass, roof and marquee.</summary>
 /// <remarks>
 /// What the prizes touch is made of thick static boxes apart from what is drawn: walls half a unit thick behind
-/// the glass, a ceiling above it, the floor slab and the chute's shaft. Only the stopper is a scene object of its own,
-/// because the prizes pay when they touch the object named "Stopper".
+/// the glass, a ceiling above it, the floor slab and the chute's shaft. The stopper is a scene object of its own,
+/// because the prizes pay when they touch the object named "Stopper"; it and the tray's floor are polished bodies.
 /// </remarks>
 public static class CabinetBuilder
 {
@@ -39,23 +39,32 @@ public static class CabinetBuilder
 
         BuildPitFloor(scene, root, look);
         BuildWalls(scene, root);
-        var stopper = BuildChute(scene, root, accent, frame, dark);
+        var stopper = ChuteBuilder.Build(scene, root, accent, frame, dark);
         BuildGlass(scene, root, frame);
         BuildTop(scene, root, look, body, frame);
         BuildControlPanel(scene, root, look, frame, dark);
         return new Cabinet(root, stopper, cashSource);
     }
 
-    /// <summary>Four panels around the space under the pit (the chute's shaft runs down inside), a plinth and the prize door.</summary>
+    /// <summary>Four panels around the space under the pit (the chute and the prize tray lie inside), a plinth and the prize window.</summary>
+    /// <remarks>The front panel frames the prize window, through which the player sees the prize tray and the prizes won.</remarks>
     private static Mesh LowerBody(Material frame, Material dark)
     {
         var depth = OuterHalf - PitHalf;
         var height = -Ground;
         var midY = Ground / 2;
         var sideZ = (PitHalf + OuterHalf) / 2;
-        var chuteX = -PitHalf + ChuteWidth / 2;
+        var (window, glass) = (PrizeWindow, new Material(Color.FromArgb(60, 200, 235, 255)) { Name = "PrizeWindow", Transparent = true, Shininess = 120, Specular = 1f });
+        var windowMid = (window.Min + window.Max) / 2;
+        var windowSize = window.Max - window.Min;
+        var front = -OuterHalf;
+        const float bar = 0.06f;
         return Mesh.Composite(
-            new MeshPart(Mesh.Box(OuterHalf * 2, height, depth), new Vector3(0, midY, -sideZ)),
+            // The front panel around the window: left and right of it full height, above and below it between.
+            new MeshPart(Mesh.Box(window.Min.X + OuterHalf, height, depth), new Vector3((window.Min.X - OuterHalf) / 2, midY, -sideZ)),
+            new MeshPart(Mesh.Box(OuterHalf - window.Max.X, height, depth), new Vector3((window.Max.X + OuterHalf) / 2, midY, -sideZ)),
+            new MeshPart(Mesh.Box(windowSize.X, -window.Max.Y, depth), new Vector3(windowMid.X, window.Max.Y / 2, -sideZ)),
+            new MeshPart(Mesh.Box(windowSize.X, window.Min.Y - Ground, depth), new Vector3(windowMid.X, (window.Min.Y + Ground) / 2, -sideZ)),
             new MeshPart(Mesh.Box(OuterHalf * 2, height, depth), new Vector3(0, midY, sideZ)),
             new MeshPart(Mesh.Box(depth, height, PitHalf * 2), new Vector3(-sideZ, midY, 0)),
             new MeshPart(Mesh.Box(depth, height, PitHalf * 2), new Vector3(sideZ, midY, 0)),
@@ -66,11 +75,17 @@ public static class CabinetBuilder
             new MeshPart(Mesh.Box(OuterHalf * 2 + 0.06f, 0.12f, depth + 0.06f), new Vector3(0, TrimY, sideZ), material: frame),
             new MeshPart(Mesh.Box(depth + 0.06f, 0.12f, PitHalf * 2), new Vector3(-sideZ, TrimY, 0), material: frame),
             new MeshPart(Mesh.Box(depth + 0.06f, 0.12f, PitHalf * 2), new Vector3(sideZ, TrimY, 0), material: frame),
-            // The prize door under the chute, framed.
-            new MeshPart(Mesh.Box(1.3f, 1.0f, 0.04f), new Vector3(chuteX, -2.1f, -OuterHalf - 0.02f), material: frame),
-            new MeshPart(Mesh.Box(1.1f, 0.8f, 0.05f), new Vector3(chuteX, -2.1f, -OuterHalf - 0.03f), material: dark),
-            new MeshPart(Mesh.Box(1.0f, 0.08f, 0.08f), new Vector3(chuteX, -1.78f, -OuterHalf - 0.08f), material: frame));
+            // The prize window's frame and pane, set into the front.
+            new MeshPart(Mesh.Box(windowSize.X + 2 * bar, bar, 0.06f), new Vector3(windowMid.X, window.Max.Y + bar / 2, front - 0.02f), material: frame),
+            new MeshPart(Mesh.Box(windowSize.X + 2 * bar, bar, 0.06f), new Vector3(windowMid.X, window.Min.Y - bar / 2, front - 0.02f), material: frame),
+            new MeshPart(Mesh.Box(bar, windowSize.Y, 0.06f), new Vector3(window.Min.X - bar / 2, windowMid.Y, front - 0.02f), material: frame),
+            new MeshPart(Mesh.Box(bar, windowSize.Y, 0.06f), new Vector3(window.Max.X + bar / 2, windowMid.Y, front - 0.02f), material: frame),
+            new MeshPart(Mesh.Box(windowSize.X, windowSize.Y, 0.01f), new Vector3(windowMid.X, windowMid.Y, front + 0.02f), material: glass));
     }
+
+    /// <summary>The prize window in the front panel, in front of the prize tray: its lower left corner and its upper right (z unused).</summary>
+    private static (Vector3 Min, Vector3 Max) PrizeWindow =>
+        (new Vector3(ChuteEdge + 0.1f, TrayFloorLow - 0.1f, 0), new Vector3(PitHalf - 0.1f, -FloorThickness - 0.12f, 0));
 
     private static void BuildPitFloor(Scene scene, SceneObject root, MachineLook look)
     {
@@ -90,17 +105,35 @@ public static class CabinetBuilder
         var sideCentre = new Vector3(-PitHalf + ChuteWidth / 2, -FloorThickness / 2, (ChuteEdge + PitHalf) / 2);
 
         var pit = scene.Create("PitFloor", root.Transform);
-        Slab(scene, pit, "Floor", main, mainCentre, new Material { Name = "PitFloor", Texture = tiles, TextureScale = new Vector2(main.X, main.Z) / 0.75f, Specular = 0.25f });
-        Slab(scene, pit, "FloorBySide", side, sideCentre, new Material { Name = "PitFloorSide", Texture = tiles, TextureScale = new Vector2(side.X, side.Z) / 0.75f, Specular = 0.25f });
+        var mainSlab = Slab(scene, pit, "Floor", main, mainCentre, new Material { Name = "PitFloor", Texture = tiles, TextureScale = new Vector2(main.X, main.Z) / 0.75f, Specular = 0.25f });
+        var sideSlab = Slab(scene, pit, "FloorBySide", side, sideCentre, new Material { Name = "PitFloorSide", Texture = tiles, TextureScale = new Vector2(side.X, side.Z) / 0.75f, Specular = 0.25f });
+
+        // Solid under the slabs, so that a prize the claw presses down is not pushed through a thin floor; only over the
+        // way from the chute into the tray does the floor stay thin.
+        var exitEnd = ChuteEdge + ChuteExitLength;
+        Solid(mainSlab, new Vector3(exitEnd, -FloorSolidDepth, -PitHalf), new Vector3(PitHalf, -FloorThickness, PitHalf));
+        Solid(mainSlab, new Vector3(ChuteEdge, -FloorSolidDepth, ChuteEdge), new Vector3(exitEnd, -FloorThickness, PitHalf));
+        Solid(sideSlab, new Vector3(-PitHalf, -FloorSolidDepth, ChuteEdge), new Vector3(ChuteEdge, -FloorThickness, PitHalf));
     }
 
-    private static void Slab(Scene scene, SceneObject parent, string name, Vector3 size, Vector3 centre, Material material)
+    /// <summary>How far from the chute the floor over the tray stays thin: a prize coming off the stopper has dropped clear of the solid by then.</summary>
+    private const float ChuteExitLength = 1f;
+
+    /// <summary>Depth of the solid under the pit floor away from the chute's exit.</summary>
+    private const float FloorSolidDepth = 0.4f;
+
+    private static SceneObject Slab(Scene scene, SceneObject parent, string name, Vector3 size, Vector3 centre, Material material)
     {
         var slab = scene.Create(name, parent.Transform);
         slab.Transform.LocalPosition = centre;
         slab.Add(new BoxCollider { Size = size });
         slab.Add(new MeshRenderer(Mesh.Box(size), material));
+        return slab;
     }
+
+    /// <summary>A box collider on <paramref name="slab"/> filling the box from <paramref name="min"/> to <paramref name="max"/> (cabinet space).</summary>
+    private static void Solid(SceneObject slab, Vector3 min, Vector3 max) =>
+        slab.Add(new BoxCollider { Size = max - min, Center = (min + max) / 2 - slab.Transform.LocalPosition });
 
     /// <summary>The walls and ceiling the prizes meet, thick enough that nothing passes between two steps.</summary>
     private static void BuildWalls(Scene scene, SceneObject root)
@@ -120,44 +153,6 @@ public static class CabinetBuilder
     }
 
     private static void Box(SceneObject owner, Vector3 size, Vector3 centre) => owner.Add(new BoxCollider { Size = size, Center = centre });
-
-    /// <summary>The chute in the left-front corner: a shaft down to the stopper, with a lip on its two sides that face the pit.</summary>
-    private static SceneObject BuildChute(Scene scene, SceneObject root, Material accent, Material frame, Material dark)
-    {
-        var shaftBottom = StopperTop - 0.3f;
-        var wallHeight = LipHeight - shaftBottom;
-        var wallMid = (LipHeight + shaftBottom) / 2;
-        var length = ChuteWidth + LipThickness;
-        var along = -PitHalf + length / 2;
-        var across = ChuteEdge + LipThickness / 2;
-        var alongX = new Vector3(length, wallHeight, LipThickness);
-        var alongZ = new Vector3(LipThickness, wallHeight, length);
-
-        var chute = scene.Create("Chute", root.Transform);
-        chute.Add(new BoxCollider { Size = alongZ, Center = new Vector3(across, wallMid, along) });
-        chute.Add(new BoxCollider { Size = alongX, Center = new Vector3(along, wallMid, across) });
-        // Clear tinted acrylic above the floor, so the player sees down into the dark shaft.
-        var acrylic = new Material(Color.FromArgb(120, accent.Color.R, accent.Color.G, accent.Color.B)) { Name = "Acrylic", Transparent = true, Shininess = 100, Specular = 0.9f };
-        var rim = 0.05f;
-        var shaftDepth = -shaftBottom;
-        var lining = 0.02f;
-        chute.Add(new MeshRenderer(Mesh.Composite(
-            new MeshPart(Mesh.Box(LipThickness, LipHeight, length), new Vector3(across, LipHeight / 2, along), material: acrylic),
-            new MeshPart(Mesh.Box(length, LipHeight, LipThickness), new Vector3(along, LipHeight / 2, across), material: acrylic),
-            new MeshPart(Mesh.Box(LipThickness + rim, rim, length + rim), new Vector3(across, LipHeight, along), material: frame),
-            new MeshPart(Mesh.Box(length + rim, rim, LipThickness + rim), new Vector3(along, LipHeight, across), material: frame),
-            // The shaft below the floor, lined dark on all four sides so it reads as a hole.
-            new MeshPart(Mesh.Box(lining, shaftDepth, ChuteWidth), new Vector3(-PitHalf + lining / 2, shaftBottom / 2, -PitHalf + ChuteWidth / 2)),
-            new MeshPart(Mesh.Box(ChuteWidth, shaftDepth, lining), new Vector3(-PitHalf + ChuteWidth / 2, shaftBottom / 2, -PitHalf + lining / 2)),
-            new MeshPart(Mesh.Box(lining, shaftDepth, ChuteWidth), new Vector3(ChuteEdge - lining / 2, shaftBottom / 2, -PitHalf + ChuteWidth / 2)),
-            new MeshPart(Mesh.Box(ChuteWidth, shaftDepth, lining), new Vector3(-PitHalf + ChuteWidth / 2, shaftBottom / 2, ChuteEdge - lining / 2))), dark));
-
-        var stopper = scene.Create("Stopper", root.Transform);
-        stopper.Transform.LocalPosition = new Vector3(-PitHalf + ChuteWidth / 2, StopperTop - 0.15f, -PitHalf + ChuteWidth / 2);
-        stopper.Add(new BoxCollider { Size = new Vector3(ChuteWidth, 0.3f, ChuteWidth) });
-        stopper.Add(new MeshRenderer(Mesh.Box(ChuteWidth, 0.3f, ChuteWidth), dark));
-        return stopper;
-    }
 
     /// <summary>Glass on all four sides with a frame of pillars and rails.</summary>
     private static void BuildGlass(Scene scene, SceneObject root, Material frame)

@@ -1,5 +1,6 @@
 using System.Drawing;
 using System.Numerics;
+using ClawCrane.Game.Audio;
 using ClawCrane.Game.Claw;
 using ClawCrane.Game.Claw.Rig;
 using ClawCrane.Platform;

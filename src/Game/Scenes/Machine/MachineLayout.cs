@@ -19,8 +19,8 @@ public static class MachineLayout
     /// <summary>The ground the cabinet stands on.</summary>
     public const float Ground = -3f;
 
-    /// <summary>Thickness of the pit floor slab.</summary>
-    public const float FloorThickness = 0.3f;
+    /// <summary>Thickness of the pit floor slab, thin so that the chute's exit to the prize tray fits under it.</summary>
+    public const float FloorThickness = 0.1f;
 
     /// <summary>The chute's inner side, from the left and front walls: it spans x, z from −<see cref="PitHalf"/> to −PitHalf + this.</summary>
     public const float ChuteWidth = 1.8f;
@@ -29,8 +29,26 @@ public static class MachineLayout
     public const float LipHeight = 0.6f;
     public const float LipThickness = 0.15f;
 
-    /// <summary>Top face of the stopper at the bottom of the chute.</summary>
-    public const float StopperTop = -2.5f;
+    /// <summary>The stopper's top face at the chute's left wall, where it is highest.</summary>
+    /// <remarks>The stopper slopes down towards the pit side of the chute and ends over the prize tray.</remarks>
+    public const float StopperHigh = -0.2f;
+
+    /// <summary>Room left under the pit floor over the stopper's lower end, for a prize sliding off it.</summary>
+    public const float ChuteExitHeight = 1f;
+
+    /// <summary>The stopper's top face at its lower end, under the pit side of the chute.</summary>
+    public const float StopperLow = -FloorThickness - ChuteExitHeight;
+
+    /// <summary>The prize tray's floor under the stopper's lower end, and at the far end of the tray (the pit's right wall).</summary>
+    /// <remarks>A prize drops off the stopper onto the tray's floor, which slopes down away from the chute, so it slides on.</remarks>
+    public const float TrayFloorHigh = StopperLow - 0.5f;
+    public const float TrayFloorLow = TrayFloorHigh - 0.3f;
+
+    /// <summary>Where the prize tray's back wall stands, half way back under the pit.</summary>
+    public const float TrayBack = 0f;
+
+    /// <summary>How polished the stopper and the tray's floor are: every prize slides on them.</summary>
+    public const float ChuteFriction = 0.05f;
 
     /// <summary>How far the open fingers reach out from the claw's axis.</summary>
     public const float OpenReach = 0.6f;
@@ -70,7 +88,11 @@ public static class MachineLayout
     /// <summary>Height of the gantry carriage's underside.</summary>
     public const float GantryHeight = 4.25f;
 
-    /// <summary>The space no prize may leave: the pit and the chute down to the stopper.</summary>
+    /// <summary>The space no prize may leave: the pit, the chute and the prize tray under the pit.</summary>
     public static (Vector3 Min, Vector3 Max) PlayingSpace =>
-        (new Vector3(-PitHalf, StopperTop, -PitHalf), new Vector3(PitHalf, GlassTop, PitHalf));
+        (new Vector3(-PitHalf, TrayFloorLow - 0.1f, -PitHalf), new Vector3(PitHalf, GlassTop, PitHalf));
+
+    /// <summary>The prize tray: under the front half of the pit floor, from the chute to the right wall.</summary>
+    public static (Vector3 Min, Vector3 Max) PrizeTray =>
+        (new Vector3(ChuteEdge, TrayFloorLow - 0.1f, -PitHalf), new Vector3(PitHalf, -FloorThickness, TrayBack));
 }

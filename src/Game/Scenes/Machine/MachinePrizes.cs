@@ -1,3 +1,4 @@
+using ClawCrane.Game.Audio;
 using ClawCrane.Game.Scenes.Prizes;
 using ClawCrane.Platform;
 

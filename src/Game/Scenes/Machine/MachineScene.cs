@@ -5,6 +5,7 @@ using ClawCrane.Game.Claw.Stats;
 using ClawCrane.Game.Progress;
 using ClawCrane.Game.Scenes.Hud;
 using ClawCrane.Game.Scenes.Menus;
+using ClawCrane.Game.Scenes.Props;
 using ClawCrane.Game.Shop;
 using ClawCrane.Game.Util;
 using ClawCrane.Platform;
@@ -38,9 +39,7 @@ public static class MachineScene
         var clawSound = scene.Create("ClawSound").Add(new SoundSource { Loop = true, Volume = 0.6f });
         var claw = ClawRigBuilder.Build(scene, look, clawSound, out _);
         clawSound.Owner.Transform.SetParent(claw.Motor.Transform, keepWorldPose: false);
-        var rewardPanel = scene.Create("RewardPanel");
-        rewardPanel.Active = false;
-        claw.RewardPanel = rewardPanel;
+        claw.RewardPanel = RewardPanel(scene, menus);
 
         BuildShadow(scene, claw.Owner, claw.AlturaGancho);
         var laser = BuildLaser(scene, claw.Owner);
@@ -55,6 +54,9 @@ public static class MachineScene
             InsideMax = PlayingSpace.Max,
             ChuteMin = new Vector2(-PitHalf, -PitHalf),
             ChuteMax = new Vector2(ChuteEdge, ChuteEdge),
+            ChuteTop = LipHeight,
+            TrayMin = PrizeTray.Min,
+            TrayMax = PrizeTray.Max,
         });
         parts.Prizes.AddRange(MachinePrizes.FillPit(scene, look, cabinet.CashSource, prizeSeed));
 
@@ -69,6 +71,15 @@ public static class MachineScene
             scene.Create("QuitOnEscape").Add(new QuitPanelOnEscape { QuitPanel = MenuLayer.Part(menus, MenuLayer.QuitPanel) });
         scene.Create("PitSettling").Add(new PitSettling());
         return parts;
+    }
+
+    /// <summary>The menu layer's reward panel, or a hidden stand-in for a machine started on its own.</summary>
+    private static SceneObject RewardPanel(Scene scene, SceneObject? menus)
+    {
+        if (menus is not null) return MenuLayer.Part(menus, MenuLayer.RewardPanel);
+        var standIn = scene.Create("RewardPanel");
+        standIn.Active = false;
+        return standIn;
     }
 
     /// <summary>The player's view from in front of and above the machine, and the side view looking along x.</summary>
@@ -108,12 +119,10 @@ public static class MachineScene
     /// <summary>The arcade hall's floor and back wall.</summary>
     private static void BuildHall(Scene scene, MachineLook look)
     {
-        var tiles = new Texture2DData(64, 64) { Name = "HallTiles", Repeat = true };
         var b = look.Backdrop;
-        TexturePainter.Clear(tiles, Color.FromArgb(255, b.R + (255 - b.R) / 8, b.G + (255 - b.G) / 8, b.B + (255 - b.B) / 8));
-        TexturePainter.FillRoundedRect(tiles, new RectangleF(2, 2, 28, 28), 4, Color.FromArgb(255, b.R + (255 - b.R) / 5, b.G + (255 - b.G) / 5, b.B + (255 - b.B) / 5));
-        TexturePainter.FillRoundedRect(tiles, new RectangleF(34, 34, 28, 28), 4, Color.FromArgb(255, b.R + (255 - b.R) / 5, b.G + (255 - b.G) / 5, b.B + (255 - b.B) / 5));
-        var floor = scene.Create("HallFloor").Add(new MeshRenderer(Mesh.Plane(60, 60), new Material { Name = "HallFloor", Texture = tiles, TextureScale = new Vector2(24, 24), Specular = 0.15f }));
+        var ground = Color.FromArgb(255, b.R + (255 - b.R) / 8, b.G + (255 - b.G) / 8, b.B + (255 - b.B) / 8);
+        var tile = Color.FromArgb(255, b.R + (255 - b.R) / 5, b.G + (255 - b.G) / 5, b.B + (255 - b.B) / 5);
+        var floor = new TiledFloor(ground, tile, CornerRadius: 4).Create(scene, "HallFloor", new Vector2(60, 60), tiling: new Vector2(24, 24));
         floor.Transform.Position = new Vector3(0, Ground, 0);
 
         var neon = new Material(look.Frame) { Name = "HallNeon", Unlit = true };

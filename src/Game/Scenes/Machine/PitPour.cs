@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Numerics;
+using ClawCrane.Game.Audio;
 using ClawCrane.Game.Claw.Rig;
 using ClawCrane.Game.Scenes.Prizes;
 using ClawCrane.Platform;
@@ -79,7 +80,8 @@ public static class PitPour
             // A prize that bounced over the lip into the chute, or anywhere it should not be, is left out.
             var overChute = p.X < clear && p.Z < clear;
             if (overChute || p.Y < 0 || MathF.Abs(p.X) > PitHalf || MathF.Abs(p.Z) > PitHalf) continue;
-            poses.Add(new PrizePose(PrizeKinds.OfClass(prize.Components.OfType<Behaviour>().Single().GetType()), p, prize.Transform.Rotation));
+            var prizeClass = prize.Components.OfType<Behaviour>().Single().GetType();
+            poses.Add(new PrizePose(PrizeKinds.All.First(k => k.PrizeClass() == prizeClass), p, prize.Transform.Rotation));
         }
         return poses.ToArray();
     }

@@ -1,4 +1,5 @@
 using System.Drawing;
+using ClawCrane.Game.Audio;
 using ClawCrane.Game.Util;
 using ClawCrane.Platform;
 

@@ -1,6 +1,7 @@
 using System.Drawing;
 using System.Numerics;
 using ClawCrane.Game.Scenes.Machine;
+using ClawCrane.Game.Scenes.Props;
 using ClawCrane.Game.Util;
 using ClawCrane.Platform;
 
@@ -27,12 +28,8 @@ public static class HomeRoom
             Intensity = 0.55f,
         });
 
-        var tiles = new Texture2DData(64, 64) { Name = "HallTiles", Repeat = true };
-        TexturePainter.Clear(tiles, UiColors.Hex(0x3A2A6E));
-        TexturePainter.FillRoundedRect(tiles, new RectangleF(2, 2, 28, 28), 5, UiColors.Hex(0x4E3A8C));
-        TexturePainter.FillRoundedRect(tiles, new RectangleF(34, 34, 28, 28), 5, UiColors.Hex(0x4E3A8C));
-        var floor = new Material { Name = "HallFloor", Texture = tiles, TextureScale = new Vector2(12, 9), Specular = 0.15f };
-        scene.Create("Floor").Add(new MeshRenderer(Mesh.Plane(24, 18), floor)).Transform.Position = new Vector3(0, 0, 1);
+        new TiledFloor(UiColors.Hex(0x3A2A6E), UiColors.Hex(0x4E3A8C), CornerRadius: 5)
+            .Create(scene, "Floor", new Vector2(24, 18), tiling: new Vector2(12, 9)).Transform.Position = new Vector3(0, 0, 1);
 
         var wall = new Material(backdrop) { Name = "HallWall", Specular = 0.05f };
         // Rising neon stripes on the back wall: a texture every 4 m, climbing a tenth of one a second.
@@ -65,23 +62,21 @@ public static class HomeRoom
         var pit = new Material(look.PitFloor) { Name = name + " Pit" };
         var glass = new Material(Color.FromArgb(55, 200, 235, 255)) { Name = name + " Glass", Transparent = true, Shininess = 96, Specular = 0.9f };
 
-        var pillar = Mesh.Box(0.08f, 1.5f, 0.08f);
         var cabinet = scene.Create(name);
         cabinet.Transform.Position = at;
         cabinet.Add(new MeshRenderer(Mesh.Composite(
-            new MeshPart(Mesh.Box(1.7f, 1.0f, 1.7f), new Vector3(0, 0.5f, 0)),
-            new MeshPart(Mesh.Box(1.74f, 0.08f, 1.74f), new Vector3(0, 1.02f, 0), material: frame),
+        [
+            MiniatureCabinet.Base(),
+            MiniatureCabinet.Rim(frame),
             new MeshPart(Mesh.Box(1.56f, 0.02f, 1.56f), new Vector3(0, 1.07f, 0), material: pit),
-            new MeshPart(pillar, new Vector3(-0.8f, 1.8f, -0.8f), material: frame),
-            new MeshPart(pillar, new Vector3(0.8f, 1.8f, -0.8f), material: frame),
-            new MeshPart(pillar, new Vector3(-0.8f, 1.8f, 0.8f), material: frame),
-            new MeshPart(pillar, new Vector3(0.8f, 1.8f, 0.8f), material: frame),
+            .. MiniatureCabinet.Pillars(frame),
             new MeshPart(Mesh.Box(1.8f, 0.42f, 1.8f), new Vector3(0, 2.76f, 0)),
-            new MeshPart(Mesh.Box(0.45f, 0.3f, 0.45f), new Vector3(-0.55f, 1.2f, -0.55f), material: frame),
+            MiniatureCabinet.Chute(frame),
             new MeshPart(Mesh.Box(0.5f, 0.36f, 0.04f), new Vector3(-0.4f, 0.45f, -0.86f), material: new Material(UiColors.Hex(0x1A1430)) { Name = name + " Flap" }),
             new MeshPart(Mesh.Cylinder(0.09f, 0.06f), new Vector3(0.5f, 1.05f, -0.95f), Orientation.FromEuler(90, 0, 0), frame),
-            new MeshPart(Mesh.Sphere(0.07f), new Vector3(0.5f, 1.15f, -0.95f), material: accent)), body));
-        scene.Create(name + " Glass", cabinet.Transform).Add(new MeshRenderer(Mesh.Box(1.56f, 1.46f, 1.56f), glass)).Transform.LocalPosition = new Vector3(0, 1.8f, 0);
+            new MeshPart(Mesh.Sphere(0.07f), new Vector3(0.5f, 1.15f, -0.95f), material: accent),
+        ]), body));
+        MiniatureCabinet.Glass(scene, name + " Glass", cabinet, glass);
         // The title glows on a plate; its sorting order keeps it over the plate from any side it is seen.
         var plate = scene.Create(name + " Marquee", cabinet.Transform).Add(new SpriteRenderer { Sprite = MarqueePlate(look) });
         plate.Transform.LocalPosition = new Vector3(0, 2.76f, -0.915f);
@@ -90,15 +85,7 @@ public static class HomeRoom
         title.Owner.Add(new ChangeSortingOrder());
 
         var steel = new Material(Color.FromArgb(255, 205, 210, 222)) { Name = name + " Steel", Shininess = 80, Specular = 1f };
-        var finger = Mesh.Cone(0.05f, 0.3f);
-        var claw = scene.Create(name + " Claw", cabinet.Transform);
-        claw.Transform.LocalPosition = new Vector3(0.1f, 2.2f, 0);
-        claw.Add(new MeshRenderer(Mesh.Composite(
-            new MeshPart(Mesh.Cylinder(0.02f, 0.5f), new Vector3(0, 0.25f, 0)),
-            new MeshPart(Mesh.Sphere(0.09f), Vector3.Zero),
-            new MeshPart(finger, new Vector3(0.1f, -0.12f, 0), Orientation.FromEuler(0, 0, 200)),
-            new MeshPart(finger, new Vector3(-0.05f, -0.12f, 0.087f), Orientation.FromEuler(0, 120, 200)),
-            new MeshPart(finger, new Vector3(-0.05f, -0.12f, -0.087f), Orientation.FromEuler(0, 240, 200))), steel));
+        var claw = MiniatureCabinet.Claw(scene, name + " Claw", cabinet, steel, new Vector3(0.1f, 2.2f, 0));
         if (swingingClaw) claw.Add(new Swing { Amplitude = new Vector3(0.4f, 0, 0.3f), Period = 6f });
 
         var shapes = new[] { Mesh.Sphere(0.16f), Mesh.Capsule(0.11f, 0.38f), Mesh.Box(0.26f, 0.26f, 0.26f), Mesh.Sphere(0.13f) };

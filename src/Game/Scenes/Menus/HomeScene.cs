@@ -4,6 +4,7 @@ using ClawCrane.Game.Claw.Missions;
 using ClawCrane.Game.Progress;
 using ClawCrane.Game.Scenes.Machine;
 using ClawCrane.Game.Scenes.Style;
+using ClawCrane.Game.Shop;
 using ClawCrane.Game.Util;
 using ClawCrane.Platform;
 
@@ -75,5 +76,7 @@ public static class HomeScene
             MissionMoneyText = canvas.Part(MenuLayer.MissionMoneyText).Require<UiText>(),
             sceneToLoad = GameScenes.Select,
         });
+        // The selection that the play click opens carries the banner.
+        play.BindClick(MenuLayer.AdManager(canvas.Layer), nameof(Admanager.RequestBanner));
     }
 }

@@ -9,7 +9,6 @@ namespace ClawCrane.Game.Scenes.Menus;
 public static partial class MenuLayer
 {
     public const string MissionPanel = "MissionPanel";
-    public const string TriesHelpPanel = "TriesHelpPanel";
 
     private sealed record MissionParts(SceneObject Panel, UiText ObjectText, UiText MissionMoneyText, UiButton HomeButton2);
 
@@ -31,21 +30,5 @@ public static partial class MenuLayer
         StatsCard.OpenButton(window, Ui.At(UiAnchor.TopRight, -30, 36, 220, 96), card, speaker);
         panel.Active = false;
         return new MissionParts(panel, objects, coins, home);
-    }
-
-    /// <summary>What tries are for and how to play, opened by the tries button.</summary>
-    private static SceneObject BuildTriesHelp(SceneObject menu, SoundSource speaker)
-    {
-        var panel = UiStyle.Group(menu, TriesHelpPanel, Ui.Filling());
-        var window = UiStyle.Window(panel, "Tries", new Vector2(1120, 640));
-        UiStyle.Icon(window, "Claw", Ui.At(UiAnchor.TopLeft, 60, 110, 170, 170), UiIcons.Claw);
-        var lines = Ui.Text(window, "HowTo", Ui.At(UiAnchor.TopLeft, 270, 100, 790, 330),
-            "Every drop of the claw costs one try.\nSteer with the arrows, drop with Space.\nPrizes, missions and gifts bring more.", 44, UiStyle.Cream);
-        lines.Wrap = true;
-        lines.HorizontalAlign = UiAlign.Start;
-        lines.LineSpacing = 1.35f;
-        Closes(UiStyle.Button(window, "GotIt", Ui.At(UiAnchor.Bottom, 0, -44, 360, 116), "GOT IT", UiStyle.Green, speaker), panel);
-        panel.Active = false;
-        return panel;
     }
 }

@@ -1,5 +1,6 @@
 using System.Drawing;
 using System.Numerics;
+using ClawCrane.Game.Audio;
 using ClawCrane.Game.Progress;
 using ClawCrane.Game.Scenes.Machine;
 using ClawCrane.Game.Scenes.Style;
@@ -18,7 +19,7 @@ public static partial class MenuLayer
         SceneObject EnterButton2, SceneObject ClawButton2, UiButton BuyButton2);
 
     /// <summary>The machine selection: three cards, the first free, the other two bought with coins.</summary>
-    private static SelectParts BuildLevelSelect(SceneObject menu, SceneObject modal, SoundSource speaker, SceneObject quitPanel)
+    private static SelectParts BuildLevelSelect(SceneObject menu, SceneObject modal, SoundSource speaker, SceneObject quitPanel, Admanager adverts)
     {
         var panel = UiStyle.Panel(menu, LevelSelect, Ui.At(UiAnchor.Centre, 170, 80, 1480, 780), 48).Owner;
         UiStyle.Label(panel, "Heading", Ui.At(UiAnchor.Top, 0, 26, 700, 90), "Choose a machine", 66, UiStyle.GoldText);
@@ -26,20 +27,20 @@ public static partial class MenuLayer
         panel.Add(new CoinsReadout { Text = balance });
 
         var first = Card(panel, 0, -490);
-        var firstEnter = PlayMachineButton(first, MachineLook.All[0], "FirstEnterButton", speaker, quitPanel);
+        var firstEnter = PlayMachineButton(first, MachineLook.All[0], "FirstEnterButton", speaker, quitPanel, adverts);
         // The first machine opens once the first-start gift is taken.
         firstEnter.Require<UiButton>().Interactable = false;
         UiStyle.Label(first, "Free", Ui.At(UiAnchor.Bottom, 0, -160, 380, 60), "Free to play", 44, UiStyle.SoftText);
 
         var second = Card(panel, 1, 0);
-        var enter = PlayMachineButton(second, MachineLook.All[1], EnterButton, speaker, quitPanel);
+        var enter = PlayMachineButton(second, MachineLook.All[1], EnterButton, speaker, quitPanel, adverts);
         Unlocked(enter);
         var (claw, buy) = LockedState(second, "ClawButton", "BuyButton1", BuyClawMachine.Price, speaker);
         buy.BindClick(buy.Owner.Add(new BuyClawMachine()), nameof(BuyClawMachine.OnButtonClick));
         FlashOnPurchase(buy, second, MachinePurchasedNote, static () => ObjectManager.on == 2);
 
         var third = Card(panel, 2, 490);
-        var enter2 = PlayMachineButton(third, MachineLook.All[2], "EnterButton2", speaker, quitPanel);
+        var enter2 = PlayMachineButton(third, MachineLook.All[2], "EnterButton2", speaker, quitPanel, adverts);
         Unlocked(enter2);
         var (claw2, buy2) = LockedState(third, "ClawButton2", "BuyButton2", BuyClawMachine2.Price, speaker);
         buy2.BindClick(buy2.Owner.Add(new BuyClawMachine2()), nameof(BuyClawMachine2.OnButtonClick));
@@ -70,7 +71,8 @@ public static partial class MenuLayer
         return card.Owner;
     }
 
-    private static SceneObject PlayMachineButton(SceneObject card, MachineLook look, string name, SoundSource speaker, SceneObject quitPanel)
+    /// <summary>A machine's play button; the banner of the selection goes away as the machine opens.</summary>
+    private static SceneObject PlayMachineButton(SceneObject card, MachineLook look, string name, SoundSource speaker, SceneObject quitPanel, Admanager adverts)
     {
         var button = UiStyle.Button(card, name, Ui.At(UiAnchor.Bottom, 0, -30, 340, 112), "PLAY", UiStyle.Green);
         var loader = button.Owner.Add(new LoadSceneButton2
@@ -81,6 +83,7 @@ public static partial class MenuLayer
             sceneToLoad = look.SceneName,
         });
         button.BindClick(loader, nameof(LoadSceneButton2.OnButtonClick));
+        button.BindClick(adverts, nameof(Admanager.HideBanner));
         return button.Owner;
     }
 

@@ -1,7 +1,9 @@
 using System.Numerics;
+using ClawCrane.Game.Audio;
 using ClawCrane.Game.Claw.Hud;
 using ClawCrane.Game.Progress;
 using ClawCrane.Game.Scenes.Style;
+using ClawCrane.Game.Util;
 using ClawCrane.Platform;
 
 namespace ClawCrane.Game.Scenes.Menus;
@@ -12,15 +14,19 @@ public static partial class MenuLayer
     public const string ConfirmErasePanel = "ConfirmErasePanel";
     public const string WaveDemoButton = "WaveDemoButton";
     public const string TimerSwitch = "TimerSwitch";
+    public const string LowQualityButton = "LowQualityButton";
+    public const string MediumQualityButton = "MediumQualityButton";
+    public const string HighQualityButton = "HighQualityButton";
 
-    /// <summary>Settings: the wave demo, the steering timer's switch, and erasing all progress behind a question.</summary>
+    /// <summary>Settings: graphics quality, the wave demo, the steering timer's switch, and erasing all progress behind a question.</summary>
     private static SceneObject BuildSettings(SceneObject menu, SoundSource speaker, SceneObject quitPanel)
     {
         var panel = UiStyle.Group(menu, SettingsPanel, Ui.Filling());
-        var window = UiStyle.Window(panel, "Settings", new Vector2(900, 780));
+        var window = UiStyle.Window(panel, "Settings", new Vector2(900, 960));
+        BuildQualityPicker(window, speaker);
         var confirm = UiStyle.Group(menu, ConfirmErasePanel, Ui.Filling());
-        Opens(UiStyle.Button(window, "EraseButton", Ui.At(UiAnchor.Top, 0, 130, 560, 116), "ERASE PROGRESS", UiStyle.Red, speaker), confirm);
-        var waves = UiStyle.Button(window, WaveDemoButton, Ui.At(UiAnchor.Top, 0, 262, 560, 116), "WAVE DEMO", UiStyle.Purple);
+        Opens(UiStyle.Button(window, "EraseButton", Ui.At(UiAnchor.Top, 0, 356, 560, 116), "ERASE PROGRESS", UiStyle.Red, speaker), confirm);
+        var waves = UiStyle.Button(window, WaveDemoButton, Ui.At(UiAnchor.Top, 0, 494, 560, 116), "WAVE DEMO", UiStyle.Purple);
         waves.BindClick(waves.Owner.Add(new LoadSceneButton2
         {
             QuitPanel = quitPanel,
@@ -29,7 +35,7 @@ public static partial class MenuLayer
             sceneToLoad = GameScenes.Waves,
         }), nameof(LoadSceneButton2.OnButtonClick));
         waves.AddClickListener(() => panel.Active = false);
-        var timer = UiStyle.Button(window, TimerSwitch, Ui.At(UiAnchor.Top, 0, 394, 560, 116), SteeringTimerSwitch.OffLabel, UiStyle.Orange, speaker);
+        var timer = UiStyle.Button(window, TimerSwitch, Ui.At(UiAnchor.Top, 0, 632, 560, 116), SteeringTimerSwitch.OffLabel, UiStyle.Orange, speaker);
         var timerSwitch = timer.Owner.Add(new SteeringTimerSwitch { Label = timer.Owner.Transform.Children[^1].Owner.Require<UiText>() });
         timer.BindClick(timerSwitch, nameof(SteeringTimerSwitch.OnButtonClick));
         Closes(UiStyle.Button(window, "DoneButton", Ui.At(UiAnchor.Bottom, 0, -50, 360, 116), "DONE", UiStyle.Green, speaker), panel);
@@ -47,6 +53,19 @@ public static partial class MenuLayer
         panel.Active = false;
         confirm.Active = false;
         return panel;
+    }
+
+    /// <summary>Low, medium and high, for computers without a strong graphics card; smoothing follows at the next start.</summary>
+    private static void BuildQualityPicker(SceneObject window, SoundSource speaker)
+    {
+        UiStyle.Label(window, "GraphicsLabel", Ui.At(UiAnchor.Top, 0, 96, 800, 56), "Graphics", 46, UiStyle.Cream);
+        var buttons = new UiButton[3];
+        string[] names = [LowQualityButton, MediumQualityButton, HighQualityButton];
+        string[] labels = ["LOW", "MEDIUM", "HIGH"];
+        for (var i = 0; i < 3; i++)
+            buttons[i] = UiStyle.Button(window, names[i], Ui.At(UiAnchor.Top, (i - 1) * 260, 160, 240, 100), labels[i], UiStyle.Teal, speaker);
+        window.Add(new GraphicsQualityPicker { Buttons = buttons });
+        UiStyle.Label(window, "GraphicsNote", Ui.At(UiAnchor.Top, 0, 272, 800, 44), "Lower is smoother on slow computers. Edge smoothing changes at the next start.", 30, UiStyle.SoftText);
     }
 
     private static void EraseNote(SceneObject window, string name, float y, string text)

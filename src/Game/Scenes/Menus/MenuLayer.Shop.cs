@@ -46,17 +46,15 @@ public static partial class MenuLayer
             Affordable = UiStyle.GoldText,
             TooDear = UiStyle.Red,
             OwnedColour = UiColors.Hex(0x7BE05A),
-            IsOwned = LaserOwned,
+            IsOwned = LaserShop.IsBought,
         });
         var laser = UiStyle.Button(item, "LaserButton", Ui.At(UiAnchor.Right, -40, 70, 300, 112), "BUY", UiStyle.Orange, speaker);
         laser.BindClick(laser.Owner.Add(new LaserShop()), nameof(LaserShop.OnButtonClick));
-        FlashOnPurchase(laser, item, LaserPurchasedNote, LaserOwned);
+        FlashOnPurchase(laser, item, LaserPurchasedNote, LaserShop.IsBought);
 
         panel.Active = false;
         return new ShopParts(panel, home, laser);
     }
-
-    private static bool LaserOwned() => ObjectManager.laserbuttonon == 4 || ShopManager.laseron == 4;
 
     /// <summary>Binds the "Purchased!" note over <paramref name="over"/> to a buy button, after its purchase.</summary>
     private static void FlashOnPurchase(UiButton buy, SceneObject over, string name, Func<bool> isOwned)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ClawCrane.Game.Audio;
 using ClawCrane.Game.Claw.Missions;
 using ClawCrane.Game.Progress;
 using ClawCrane.Game.Scenes.FreeGift;
@@ -17,7 +18,7 @@ namespace ClawCrane.Game.Scenes.Menus;
 /// <remarks>
 /// The first menu scene of a run builds the layer; its unlock manager keeps the root alive, so every later
 /// scene finds it in the kept-alive objects. The menu canvas shows only in the menu scenes; the overlay
-/// canvas with the quit panel shows everywhere. Parts are found by their names, which are unique in the layer.
+/// canvas with the quit panel and the advert panels shows everywhere. Parts are found by their names, which are unique in the layer.
 /// </remarks>
 public static partial class MenuLayer
 {
@@ -56,7 +57,7 @@ public static partial class MenuLayer
     {
         LoadingScreen.Ensure(build);
         if (Kept(build.Engine) is { } kept) return kept;
-        var root = Build(build.Scene);
+        var root = Build(build.Scene, build.Engine.Adverts.Setup);
         Part(root, LevelSelect).Active = selecting;
         Part(root, HomeIcon2).Active = selecting;
         Part(root, ShopButton).Active = !selecting;
@@ -67,6 +68,12 @@ public static partial class MenuLayer
     /// <summary>A part of the layer by its name.</summary>
     public static SceneObject Part(SceneObject root, string name) =>
         FindIn(root.Transform, name) ?? throw new ArgumentException($"The menu layer has no part named '{name}'.", nameof(name));
+
+    /// <summary>The layer's ad manager, for the buttons that show and hide adverts.</summary>
+    public static Admanager AdManager(SceneObject root) => Part(root, AdManagerName).Require<Admanager>();
+
+    /// <summary>The video offer of the layer, which the tries buttons open.</summary>
+    public static AdOffer Offer(SceneObject root) => Part(root, AdManagerName).Require<AdOffer>();
 
     /// <summary>The engine's kept-alive layer, or null before a menu scene of this run has built it.</summary>
     public static SceneObject? Kept(Engine engine) => engine.KeptAlive.Find(RootName);
@@ -94,7 +101,7 @@ public static partial class MenuLayer
         return null;
     }
 
-    private static SceneObject Build(Scene scene)
+    private static SceneObject Build(Scene scene, AdvertSetup adverts)
     {
         var root = scene.Create(RootName);
         root.Tag = ObjectManager.SingleInstanceTag;
@@ -103,13 +110,13 @@ public static partial class MenuLayer
         var menu = UiStyle.Canvas(scene, MenuCanvasName, MenuSortOrder, root.Transform).Owner;
         var modal = UiStyle.Canvas(scene, ModalCanvasName, ModalSortOrder, root.Transform).Owner;
         var overlay = UiStyle.Canvas(scene, OverlayCanvasName, OverlaySortOrder, root.Transform).Owner;
+        var offer = BuildAdverts(scene, root, overlay, speaker, adverts);
         var quitPanel = BuildQuitPanel(overlay, speaker);
 
         var home = BuildHomeMenu(menu, speaker, quitPanel);
-        var select = BuildLevelSelect(menu, modal, speaker, quitPanel);
+        var select = BuildLevelSelect(menu, modal, speaker, quitPanel, offer.Manager);
         var shop = BuildShopPanel(modal, speaker);
         var missions = BuildMissionPanel(modal, speaker);
-        var help = BuildTriesHelp(modal, speaker);
         var settings = BuildSettings(modal, speaker, quitPanel);
         var gift = BuildGiftPanel(modal, speaker);
         HomeGiftButton.Build(scene, root, Part(menu, "SideButtons"), speaker, quitPanel);
@@ -117,7 +124,7 @@ public static partial class MenuLayer
         Opens(home.Settings, settings);
         Opens(home.Shop, shop.Panel);
         Opens(home.Missions, missions.Panel);
-        Opens(home.Tries, help);
+        home.Tries.AddClickListener(offer.Open);
 
         var missionObject = scene.Create("Missions", root.Transform);
         missionObject.Tag = MissionManager.ManagerTag;

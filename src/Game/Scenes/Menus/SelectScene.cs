@@ -3,6 +3,7 @@ using System.Numerics;
 using ClawCrane.Game.Scenes.Hud;
 using ClawCrane.Game.Scenes.Machine;
 using ClawCrane.Game.Scenes.Style;
+using ClawCrane.Game.Shop;
 using ClawCrane.Platform;
 
 namespace ClawCrane.Game.Scenes.Menus;
@@ -37,5 +38,7 @@ public static class SelectScene
         var button = UiStyle.Button(canvas.Root, BackButtonName, MenuLayer.BackButtonRect(), "HOME", UiStyle.Blue);
         button.Owner.Transform.Children[^1].Owner.Require<UiRect>().Fill(96, 6, 18, 6);
         MachineHud.MenuPanels.Of(canvas.Layer).BackButton(button, GameScenes.Home, canvas.Speaker);
+        // The banner belongs to the selection; at home it would sit over the play button.
+        button.BindClick(MenuLayer.AdManager(canvas.Layer), nameof(Admanager.HideBanner));
     }
 }

@@ -9,7 +9,7 @@ namespace ClawCrane.Game.Scenes.Prizes;
 // The 300-coin toys: soft animals, head towards +x, standing on y = 0.
 public static partial class PrizeCatalog
 {
-    private static PrizeModel Elephant()
+    internal static PrizeModel Elephant()
     {
         var sketch = new ModelSketch()
             .Ball(Lavender, new Vector3(0, 0.31f, 0), new Vector3(0.48f, 0.34f, 0.36f))
@@ -42,7 +42,7 @@ public static partial class PrizeCatalog
             .Build(PrizeKind.Elephant, "Elephant", mass: 1.2f, friction: 0.7f, angularDamping: 0.03f);
     }
 
-    private static PrizeModel Goose()
+    internal static PrizeModel Goose()
     {
         var sketch = new ModelSketch()
             .Ball(White, new Vector3(0, 0.24f, 0), new Vector3(0.42f, 0.26f, 0.28f))
@@ -68,7 +68,7 @@ public static partial class PrizeCatalog
             .Build(PrizeKind.Goose, "Goose", mass: 0.9f, friction: 0.7f, angularDamping: 0.03f);
     }
 
-    private static PrizeModel Cat()
+    internal static PrizeModel Cat()
     {
         var sketch = new ModelSketch()
             .Ball(Ginger, new Vector3(0, 0.23f, 0), new Vector3(0.4f, 0.24f, 0.24f))
@@ -106,7 +106,7 @@ public static partial class PrizeCatalog
             .Build(PrizeKind.Cat, "Cat", mass: 0.9f, friction: 0.7f, angularDamping: 0.03f);
     }
 
-    private static PrizeModel Zebra()
+    internal static PrizeModel Zebra()
     {
         var sketch = new ModelSketch()
             .Ball(White, new Vector3(0, 0.36f, 0), new Vector3(0.46f, 0.24f, 0.24f))

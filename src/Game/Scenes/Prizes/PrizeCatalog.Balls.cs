@@ -7,7 +7,7 @@ namespace ClawCrane.Game.Scenes.Prizes;
 // The 100-coin toys: balls and cubes.
 public static partial class PrizeCatalog
 {
-    private static PrizeModel Basketball()
+    internal static PrizeModel Basketball()
     {
         const float r = 0.31f;
         var sideRing = MathF.Sqrt(r * r - 0.19f * 0.19f);
@@ -21,7 +21,7 @@ public static partial class PrizeCatalog
             .Build(PrizeKind.Basketball, "Basketball", mass: 0.8f, friction: 0.6f, angularDamping: 0.04f);
     }
 
-    private static PrizeModel Dice()
+    internal static PrizeModel Dice()
     {
         const float s = 0.54f;
         const float round = 0.05f;
@@ -50,7 +50,7 @@ public static partial class PrizeCatalog
             .Build(PrizeKind.Dice, "Dice", mass: 0.9f, friction: 0.8f);
     }
 
-    private static PrizeModel Football()
+    internal static PrizeModel Football()
     {
         const float r = 0.3f;
         var sketch = new ModelSketch().Part(ModelSketch.FineBall, White, Vector3.Zero, scale: new Vector3(r * 2));
@@ -69,7 +69,7 @@ public static partial class PrizeCatalog
             .Build(PrizeKind.Football, "Football", mass: 0.8f, friction: 0.6f, angularDamping: 0.04f);
     }
 
-    private static PrizeModel PuzzleCube()
+    internal static PrizeModel PuzzleCube()
     {
         const float s = 0.56f;
         var sketch = new ModelSketch().Box(Ink, Vector3.Zero, new Vector3(s));
@@ -83,7 +83,7 @@ public static partial class PrizeCatalog
             .Build(PrizeKind.PuzzleCube, "Puzzle Cube", mass: 0.9f, friction: 0.8f);
     }
 
-    private static PrizeModel TennisBall()
+    internal static PrizeModel TennisBall()
     {
         const float r = 0.26f;
         const int steps = 24;

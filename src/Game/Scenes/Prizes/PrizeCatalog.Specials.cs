@@ -8,7 +8,7 @@ namespace ClawCrane.Game.Scenes.Prizes;
 // The gift box and the toy robot, front towards +x, standing on y = 0.
 public static partial class PrizeCatalog
 {
-    private static PrizeModel GiftBox()
+    internal static PrizeModel GiftBox()
     {
         const float lidTop = 0.46f;
         var sketch = new ModelSketch()
@@ -40,7 +40,7 @@ public static partial class PrizeCatalog
 
     private static readonly Mesh SpotDisc = Mesh.Cylinder(0.035f, 0.004f, 10);
 
-    private static PrizeModel Robot()
+    internal static PrizeModel Robot()
     {
         var sketch = new ModelSketch()
             .Box(Blue, new Vector3(0, 0.3f, 0), new Vector3(0.22f, 0.26f, 0.3f))

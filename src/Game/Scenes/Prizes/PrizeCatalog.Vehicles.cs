@@ -9,7 +9,7 @@ namespace ClawCrane.Game.Scenes.Prizes;
 // The 200-coin toys: vehicles, built nose towards +x standing on y = 0.
 public static partial class PrizeCatalog
 {
-    private static PrizeModel Airplane()
+    internal static PrizeModel Airplane()
     {
         var sketch = new ModelSketch()
             .Part(Mesh.Capsule(0.1f, 0.7f, 16, 5), Red, new Vector3(0, 0.2f, 0), AlongX)
@@ -38,7 +38,7 @@ public static partial class PrizeCatalog
         return sketch.Build(PrizeKind.Airplane, "Airplane", mass: 0.9f, friction: 0.7f);
     }
 
-    private static PrizeModel Digger()
+    internal static PrizeModel Digger()
     {
         var sketch = new ModelSketch()
             .Box(Yellow, new Vector3(0, 0.12f, 0), new Vector3(0.46f, 0.12f, 0.3f))
@@ -66,7 +66,7 @@ public static partial class PrizeCatalog
             .Build(PrizeKind.Digger, "Digger", mass: 1.1f, friction: 0.8f);
     }
 
-    private static PrizeModel Jeep()
+    internal static PrizeModel Jeep()
     {
         var sketch = new ModelSketch()
             .Box(Lime, new Vector3(0, 0.16f, 0), new Vector3(0.56f, 0.14f, 0.32f))
@@ -94,7 +94,7 @@ public static partial class PrizeCatalog
             .Build(PrizeKind.Jeep, "Jeep", mass: 1f, friction: 0.8f);
     }
 
-    private static PrizeModel Train()
+    internal static PrizeModel Train()
     {
         var sketch = new ModelSketch()
             .Box(Ink, new Vector3(0, 0.11f, 0), new Vector3(0.62f, 0.06f, 0.26f))

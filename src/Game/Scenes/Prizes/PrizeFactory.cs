@@ -1,5 +1,4 @@
 using System.Numerics;
-using ClawCrane.Game.Claw.Prizes;
 using ClawCrane.Game.Scenes.Showcase;
 using ClawCrane.Platform;
 
@@ -40,30 +39,9 @@ public static class PrizeFactory
             ContinuousCollision = true,
             MaxSpeed = MaxSpeed,
         });
-        prize.Add(Behaviour(kind, cashSource, cashSound));
+        prize.Add(PrizeKinds.NewBehaviour(kind, cashSource, cashSound));
         return prize;
     }
-
-    /// <summary>The prize behaviour of the kind's class.</summary>
-    public static Behaviour Behaviour(PrizeKind kind, SoundSource cashSource, SoundClip cashSound) => kind switch
-    {
-        PrizeKind.Basketball => new Basket { CashingSound = cashSound, SoundSource = cashSource },
-        PrizeKind.Dice => new Dado { CashingSound = cashSound, SoundSource = cashSource },
-        PrizeKind.Football => new Fußball { CashingSound = cashSound, SoundSource = cashSource },
-        PrizeKind.PuzzleCube => new Rubik { CashingSound = cashSound, SoundSource = cashSource },
-        PrizeKind.TennisBall => new Tennis { CashingSound = cashSound, SoundSource = cashSource },
-        PrizeKind.Airplane => new Airplane { CashingSound = cashSound, SoundSource = cashSource },
-        PrizeKind.Digger => new Construction { CashingSound = cashSound, SoundSource = cashSource },
-        PrizeKind.Jeep => new Jeep { CashingSound = cashSound, SoundSource = cashSource },
-        PrizeKind.Train => new Train { CashingSound = cashSound, SoundSource = cashSource },
-        PrizeKind.Elephant => new Elefant { CashingSound = cashSound, SoundSource = cashSource },
-        PrizeKind.Goose => new Gans { CashingSound = cashSound, SoundSource = cashSource },
-        PrizeKind.Cat => new Katze { CashingSound = cashSound, SoundSource = cashSource },
-        PrizeKind.Zebra => new Zebra { CashingSound = cashSound, SoundSource = cashSource },
-        PrizeKind.GiftBox => new Gift { CashingSound = cashSound, SoundSource = cashSource },
-        PrizeKind.Robot => new AndroidModel(),
-        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "Not a prize kind."),
-    };
 
     /// <summary>Scatters up to <paramref name="count"/> prizes, drawn from <paramref name="mix"/>, over the box from <paramref name="pitMin"/> to <paramref name="pitMax"/>.</summary>
     /// <remarks>

@@ -1,5 +1,6 @@
 using System.Drawing;
 using System.Numerics;
+using ClawCrane.Game.Scenes.Props;
 using ClawCrane.Game.Util;
 using ClawCrane.Platform;
 
@@ -46,12 +47,13 @@ public static class BootScene
 
     private static void BuildFloor(Scene scene)
     {
-        var tiles = new Texture2DData(64, 64) { Name = "FloorTiles", Repeat = true };
-        TexturePainter.Clear(tiles, Color.FromArgb(255, 70, 52, 110));
-        TexturePainter.FillRoundedRect(tiles, new RectangleF(2, 2, 28, 28), 5, Color.FromArgb(255, 92, 70, 140));
-        TexturePainter.FillRoundedRect(tiles, new RectangleF(34, 34, 28, 28), 5, Color.FromArgb(255, 92, 70, 140));
-        var floor = new Material { Name = "Floor", Texture = tiles, TextureScale = new Vector2(12, 12), Specular = 0.1f };
-        scene.Create("Floor").Add(new MeshRenderer(Mesh.Plane(30, 30), floor));
+        var tiles = new TiledFloor(Color.FromArgb(255, 70, 52, 110), Color.FromArgb(255, 92, 70, 140), CornerRadius: 5)
+        {
+            TextureName = "FloorTiles",
+            MaterialName = "Floor",
+            Specular = 0.1f,
+        };
+        tiles.Create(scene, "Floor", new Vector2(30, 30), tiling: new Vector2(12, 12));
     }
 
     private static void BuildCabinet(Scene scene)
@@ -62,22 +64,20 @@ public static class BootScene
         var marquee = new Material(Color.FromArgb(255, 255, 240, 200)) { Name = "Marquee", Unlit = true };
         var chute = new Material(Color.FromArgb(255, 60, 50, 80)) { Name = "Chute" };
 
-        var pillar = Mesh.Box(0.08f, 1.5f, 0.08f);
         var cabinetMesh = Mesh.Composite(
-            new MeshPart(Mesh.Box(1.7f, 1.0f, 1.7f), new Vector3(0, 0.5f, 0)),
-            new MeshPart(Mesh.Box(1.74f, 0.08f, 1.74f), new Vector3(0, 1.02f, 0), material: trim),
-            new MeshPart(pillar, new Vector3(-0.8f, 1.8f, -0.8f), material: trim),
-            new MeshPart(pillar, new Vector3(0.8f, 1.8f, -0.8f), material: trim),
-            new MeshPart(pillar, new Vector3(-0.8f, 1.8f, 0.8f), material: trim),
-            new MeshPart(pillar, new Vector3(0.8f, 1.8f, 0.8f), material: trim),
+        [
+            MiniatureCabinet.Base(),
+            MiniatureCabinet.Rim(trim),
+            .. MiniatureCabinet.Pillars(trim),
             new MeshPart(Mesh.Box(1.8f, 0.4f, 1.8f), new Vector3(0, 2.75f, 0)),
             new MeshPart(Mesh.Quad(1.4f, 0.28f), new Vector3(0, 2.75f, -0.91f), material: marquee),
-            new MeshPart(Mesh.Box(0.45f, 0.3f, 0.45f), new Vector3(-0.55f, 1.2f, -0.55f), material: chute),
-            new MeshPart(Mesh.Cylinder(0.09f, 0.06f), new Vector3(0.55f, 1.05f, -0.95f), Orientation.FromEuler(90, 0, 0), trim));
+            MiniatureCabinet.Chute(chute),
+            new MeshPart(Mesh.Cylinder(0.09f, 0.06f), new Vector3(0.55f, 1.05f, -0.95f), Orientation.FromEuler(90, 0, 0), trim),
+        ]);
         var cabinet = scene.Create("Cabinet");
         cabinet.Transform.Position = CabinetAt;
         cabinet.Add(new MeshRenderer(cabinetMesh, body));
-        scene.Create("Glass", cabinet.Transform).Add(new MeshRenderer(Mesh.Box(1.56f, 1.46f, 1.56f), glass)).Transform.LocalPosition = new Vector3(0, 1.8f, 0);
+        MiniatureCabinet.Glass(scene, "Glass", cabinet, glass);
 
         var marqueeText = scene.Create("Marquee Text", cabinet.Transform).Add(new Text3D { Text = "CLAW", Size = 0.24f, Color = Color.FromArgb(255, 200, 30, 90) });
         marqueeText.Transform.LocalPosition = new Vector3(0, 2.75f, -0.92f);
@@ -86,16 +86,7 @@ public static class BootScene
         lamp.Transform.LocalPosition = new Vector3(0, 2.3f, -0.3f);
 
         var steel = new Material(Color.FromArgb(255, 200, 205, 215)) { Name = "Steel", Shininess = 80, Specular = 1f };
-        var finger = Mesh.Cone(0.05f, 0.3f);
-        var clawMesh = Mesh.Composite(
-            new MeshPart(Mesh.Cylinder(0.02f, 0.5f), new Vector3(0, 0.25f, 0)),
-            new MeshPart(Mesh.Sphere(0.09f), Vector3.Zero),
-            new MeshPart(finger, new Vector3(0.1f, -0.12f, 0), Orientation.FromEuler(0, 0, 200)),
-            new MeshPart(finger, new Vector3(-0.05f, -0.12f, 0.087f), Orientation.FromEuler(0, 120, 200)),
-            new MeshPart(finger, new Vector3(-0.05f, -0.12f, -0.087f), Orientation.FromEuler(0, 240, 200)));
-        var claw = scene.Create("Claw", cabinet.Transform);
-        claw.Transform.LocalPosition = new Vector3(0, 2.2f, 0);
-        claw.Add(new MeshRenderer(clawMesh, steel));
+        var claw = MiniatureCabinet.Claw(scene, "Claw", cabinet, steel, new Vector3(0, 2.2f, 0));
         claw.Add(new Swing { Amplitude = new Vector3(0.45f, 0, 0.3f), Period = 5f });
 
         var prizeColours = new[] { 0x3DA5FF, 0x7BE05A, 0xFFC83D, 0xB46CFF, 0xFF7A3D, 0x3DDFC8 };

@@ -1,5 +1,6 @@
 using System.Drawing;
 using System.Numerics;
+using ClawCrane.Game.Audio;
 using ClawCrane.Game.Util;
 using ClawCrane.Game.Wheel;
 using ClawCrane.Game.Scenes.Hud;

@@ -4,10 +4,8 @@ using ClawCrane.Platform;
 
 namespace ClawCrane.Game.Tests.Claw.Missions;
 
-public class MissionBehaviourTests
+public class MissionBehaviourTests : FreshProgramTest
 {
-    public MissionBehaviourTests() => ClawGameState.Reset();
-
     private sealed class MenuRig
     {
         public MenuRig(MemorySettingsStore? store = null, bool objectsShown = true, bool coinsShown = true)

@@ -5,15 +5,11 @@ using ClawCrane.Platform;
 
 namespace ClawCrane.Game.Tests.Claw.Missions;
 
-public class MissionLadderTests
+public class MissionLadderTests : FreshProgramTest
 {
-    private readonly MemorySettingsStore _store = new();
+    private const int Prize = MissionManager.PrizeMission, Coin = MissionManager.CoinMission;
 
-    public MissionLadderTests()
-    {
-        ClawGameState.Reset();
-        LoadSceneButton.Money = 0;
-    }
+    private readonly MemorySettingsStore _store = new();
 
     [Theory]
     [InlineData(1, 1, 1, 0, 0, 100, 1, 500, 1)]
@@ -34,11 +30,20 @@ public class MissionLadderTests
     [InlineData(14, 0, 0, 100000, 100000, 5000, 1200, 100000, 2)]
     [InlineData(14, 0, 0, 100999, 100000, 5000, 1200, 100000, 2)]
     [InlineData(15, 1200, 1200, 0, 0, 5000, 1200, 10000000, 1)]
-    public void AStepWhoseTestPassesPaysSetsTheNextTargetAndWritesThePhaseUnflushed(
+    // A counter that went past its target, or past the end of a coin window, still completes the mission.
+    [InlineData(1, 2, 1, 0, 0, 100, 1, 500, 1)]
+    [InlineData(2, 0, 0, 700, 500, 100, 10, 500, 2)]
+    [InlineData(9, 126, 125, 0, 0, 1000, 125, 15000, 1)]
+    [InlineData(10, 0, 0, 16000, 15000, 2000, 200, 15000, 2)]
+    [InlineData(12, 0, 0, 41000, 40000, 3000, 450, 40000, 2)]
+    [InlineData(14, 0, 0, 101000, 100000, 5000, 1200, 100000, 2)]
+    [InlineData(15, 1201, 1200, 0, 0, 5000, 1200, 10000000, 1)]
+    public void AStepOfTheMissionUnderWayWhoseCounterReachedItsTargetPaysSetsTheNextTargetAndWritesThePhaseUnflushed(
         int step, int objects, int targetObjects, int missionMoney, int targetMoney,
         int bonus, int nextTargetObjects, int nextTargetMoney, int phase)
     {
-        ClawGameState.SetCounters(objects, targetObjects, missionMoney, targetMoney);
+        ProgressState.SetMissionCounters(objects, targetObjects, missionMoney, targetMoney);
+        MissionManager.Mission = step % 2 == 1 ? Prize : Coin;
 
         Assert.True(MissionLadder.Step(_store, step));
 
@@ -53,50 +58,61 @@ public class MissionLadderTests
     }
 
     [Theory]
-    [InlineData(1, 1, 0, 0, 0)]
-    [InlineData(1, 2, 1, 0, 0)]
-    [InlineData(2, 0, 0, 501, 500)]
-    [InlineData(2, 0, 0, 500, 0)]
-    [InlineData(9, 126, 125, 0, 0)]
-    [InlineData(10, 0, 0, 14999, 15000)]
-    [InlineData(10, 0, 0, 16000, 15000)]
-    [InlineData(10, 0, 0, 15000, 0)]
-    [InlineData(12, 0, 0, 41000, 40000)]
-    [InlineData(14, 0, 0, 101000, 100000)]
-    [InlineData(14, 0, 0, 99999, 100000)]
-    [InlineData(15, 1201, 1200, 0, 0)]
-    public void AStepWhoseTestFailsChangesNothing(int step, int objects, int targetObjects, int missionMoney, int targetMoney)
+    // The counter short of its target, or the target not the step's own.
+    [InlineData(1, 1, 0, 0, 0, Prize)]
+    [InlineData(1, 0, 1, 0, 0, Prize)]
+    [InlineData(2, 0, 0, 500, 0, Coin)]
+    [InlineData(2, 0, 0, 499, 500, Coin)]
+    [InlineData(10, 0, 0, 14999, 15000, Coin)]
+    [InlineData(10, 0, 0, 15000, 0, Coin)]
+    [InlineData(14, 0, 0, 99999, 100000, Coin)]
+    // The step's mission is not the one under way: a coin step in a prize mission and the other way round.
+    [InlineData(1, 1, 1, 0, 0, Coin)]
+    [InlineData(2, 0, 0, 500, 500, Prize)]
+    [InlineData(13, 450, 450, 0, 0, Coin)]
+    [InlineData(12, 0, 0, 40000, 40000, Prize)]
+    [InlineData(1, 1, 1, 0, 0, 0)]
+    [InlineData(2, 0, 0, 500, 500, 0)]
+    public void AStepWhoseTestFailsChangesNothing(int step, int objects, int targetObjects, int missionMoney, int targetMoney, int phase)
     {
-        ClawGameState.SetCounters(objects, targetObjects, missionMoney, targetMoney);
+        ProgressState.SetMissionCounters(objects, targetObjects, missionMoney, targetMoney);
+        MissionManager.Mission = phase;
 
         Assert.False(MissionLadder.Step(_store, step));
 
         Assert.Equal(0, LoadSceneButton.Money);
         Assert.Equal((objects, targetObjects, missionMoney, targetMoney),
             (LoadSceneButton.Objects, LoadSceneButton.TargetObjects, LoadSceneButton.MissionMoney, LoadSceneButton.TargetMoney));
-        Assert.Equal(0, MissionManager.Mission);
+        Assert.Equal(phase, MissionManager.Mission);
         Assert.Empty(_store.Journal);
     }
 
     [Theory]
+    // Closes a coin mission left behind at 15000 coins or more, whichever target up to 15000 it shows ...
     [InlineData(15000, 0, true)]
-    [InlineData(15999, 123, true)]
+    [InlineData(15100, 500, true)]
+    [InlineData(15999, 15000, true)]
+    [InlineData(17000, 10000, true)]
     [InlineData(14999, 15000, false)]
-    [InlineData(16000, 15000, false)]
-    public void StepTenCanBeRunOnItsCoinWindowAlone(int missionMoney, int targetMoney, bool fires)
+    // ... but never a later coin mission, which would open the prize mission of 200 again.
+    [InlineData(40500, 40000, false)]
+    [InlineData(100000, 100000, false)]
+    public void StepTenCanCloseAnEarlierCoinMissionButNoLaterOne(int missionMoney, int targetMoney, bool fires)
     {
-        ClawGameState.SetCounters(objects: 0, targetObjects: 0, missionMoney, targetMoney);
+        ProgressState.SetMissionCounters(objects: 300, targetObjects: 200, missionMoney, targetMoney);
+        MissionManager.Mission = Coin;
 
-        Assert.Equal(fires, MissionLadder.Step(_store, 10, skipTargetMoneyTest: true));
+        Assert.Equal(fires, MissionLadder.Step(_store, 10, orEarlierTarget: true));
         Assert.Equal(fires ? 2000 : 0, LoadSceneButton.Money);
-        Assert.Equal(fires ? 200 : 0, LoadSceneButton.TargetObjects);
+        Assert.Equal(fires ? Prize : Coin, MissionManager.Mission);
     }
 
     [Fact]
     public void RunningStepsInOrderLetsEachSeeWhatTheEarlierOnesDid()
     {
         // Step 1 opens the coin mission of 500 that step 2 completes in the same run.
-        ClawGameState.SetCounters(objects: 1, targetObjects: 1, missionMoney: 500, targetMoney: 0);
+        ProgressState.SetMissionCounters(objects: 1, targetObjects: 1, missionMoney: 500, targetMoney: 0);
+        MissionManager.Mission = Prize;
 
         MissionLadder.RunSteps(_store, 1, MissionLadder.StepCount);
 
@@ -106,12 +122,28 @@ public class MissionLadderTests
         Assert.Equal(new[] { "Mission=1", "Mission=2" }, _store.Journal);
     }
 
+    [Fact]
+    public void AWindowStepFiresOnceHoweverManyRunsFindTheCounterInsideItsWindow()
+    {
+        ProgressState.SetMissionCounters(objects: 130, targetObjects: 125, missionMoney: 15000, targetMoney: 15000);
+        MissionManager.Mission = Coin;
+
+        for (var run = 0; run < 10; run++)
+        {
+            LoadSceneButton.MissionMoney += 100;
+            MissionLadder.RunSteps(_store, 1, MissionLadder.StepCount);
+        }
+
+        Assert.Equal(2000, LoadSceneButton.Money);
+        Assert.Equal(new[] { "Mission=2" }, _store.Journal);
+    }
+
     [Theory]
     [InlineData(0, false)]
     [InlineData(16, false)]
     [InlineData(9, true)]
-    public void OnlyStepsOneToFifteenExistAndOnlyStepTenCanSkipItsTarget(int step, bool skip)
+    public void OnlyStepsOneToFifteenExistAndOnlyStepTenCanTakeAnEarlierTarget(int step, bool orEarlierTarget)
     {
-        Assert.ThrowsAny<ArgumentException>(() => MissionLadder.Step(_store, step, skip));
+        Assert.ThrowsAny<ArgumentException>(() => MissionLadder.Step(_store, step, orEarlierTarget));
     }
 }

@@ -7,17 +7,11 @@ using ClawCrane.Platform;
 
 namespace ClawCrane.Game.Tests.Claw.Prizes;
 
-public class PrizePayoutTests : IDisposable
+public class PrizePayoutTests : FreshProgramTest
 {
-    private readonly ClawPrizeRig _rig;
+    private const int Prize = MissionManager.PrizeMission, Coin = MissionManager.CoinMission;
 
-    public PrizePayoutTests()
-    {
-        ClawGameState.Reset();
-        _rig = new ClawPrizeRig();
-    }
-
-    public void Dispose() => _rig.Dispose();
+    private readonly ClawPrizeRig _rig = new();
 
     public static TheoryData<Type> AllPrizes => new()
     {
@@ -45,7 +39,7 @@ public class PrizePayoutTests : IDisposable
     public void LandingOnTheStopperPaysTheClassOwnShare(Type prizeClass, int coins, int prizes, bool sound, bool hides)
     {
         // No mission step can fire from here, so only the prize itself pays.
-        ClawGameState.SetCounters(objects: 3, targetObjects: 0, missionMoney: 0, targetMoney: 0);
+        ProgressState.SetMissionCounters(objects: 3, targetObjects: 0, missionMoney: 0, targetMoney: 0);
         var prize = _rig.AddPrize(prizeClass);
 
         _rig.Land(prize, "Stopper");
@@ -70,7 +64,7 @@ public class PrizePayoutTests : IDisposable
     [MemberData(nameof(AllPrizes))]
     public void OnlyTheExactNameStopperPays(Type prizeClass)
     {
-        ClawGameState.SetCounters(objects: 3, targetObjects: 0, missionMoney: 0, targetMoney: 0);
+        ProgressState.SetMissionCounters(objects: 3, targetObjects: 0, missionMoney: 0, targetMoney: 0);
         var prize = _rig.AddPrize(prizeClass);
 
         foreach (var name in new[] { "stopper", "STOPPER", "Stopper2", " Stopper", "Floor", "Basket" })
@@ -88,7 +82,7 @@ public class PrizePayoutTests : IDisposable
     [Fact]
     public void TheGiftPaysAThousandCoinsAndFiveToFourteenTriesAndNothingElse()
     {
-        ClawGameState.SetCounters(objects: 0, targetObjects: 1, missionMoney: 0, targetMoney: 0);
+        ProgressState.SetMissionCounters(objects: 0, targetObjects: 1, missionMoney: 0, targetMoney: 0);
         MissionManager.Mission = 2;
         var gift = _rig.AddPrize(typeof(Gift));
         var drawn = new List<int>();
@@ -114,24 +108,27 @@ public class PrizePayoutTests : IDisposable
 
     [Theory]
     // Step 1 belongs to the 100-coin prizes only.
-    [InlineData(typeof(Basket), 0, 1, 0, 0, 100)]
-    [InlineData(typeof(Airplane), 0, 1, 0, 0, 0)]
-    [InlineData(typeof(Elefant), 0, 1, 0, 0, 0)]
+    [InlineData(typeof(Basket), 0, 1, 0, 0, Prize, 100)]
+    [InlineData(typeof(Airplane), 0, 1, 0, 0, Prize, 0)]
+    [InlineData(typeof(Elefant), 0, 1, 0, 0, Prize, 0)]
     // Step 13 belongs to every mission-counting family.
-    [InlineData(typeof(Tennis), 449, 450, 0, 0, 3000)]
-    [InlineData(typeof(Jeep), 449, 450, 0, 0, 3000)]
-    [InlineData(typeof(Zebra), 449, 450, 0, 0, 3000)]
+    [InlineData(typeof(Tennis), 449, 450, 0, 0, Prize, 3000)]
+    [InlineData(typeof(Jeep), 449, 450, 0, 0, Prize, 3000)]
+    [InlineData(typeof(Zebra), 449, 450, 0, 0, Prize, 3000)]
     // The gift and the plain prize run no step at all.
-    [InlineData(typeof(Gift), 450, 450, 0, 0, 0)]
-    [InlineData(typeof(AndroidModel), 450, 450, 0, 0, 0)]
-    // The 200-coin prizes fire step 10 on the coin window alone; the 100-coin prizes need its target too.
-    [InlineData(typeof(Train), 50, 0, 14900, 0, 2000)]
-    [InlineData(typeof(Dado), 50, 0, 15000, 0, 0)]
+    [InlineData(typeof(Gift), 450, 450, 0, 0, Prize, 0)]
+    [InlineData(typeof(AndroidModel), 450, 450, 0, 0, Prize, 0)]
+    // The 200-coin prizes close a coin mission of up to 15000 from 15000 coins on; the 100-coin prizes need its own target.
+    [InlineData(typeof(Train), 50, 0, 14900, 0, Coin, 2000)]
+    [InlineData(typeof(Train), 50, 0, 14900, 5000, Coin, 2000)]
+    [InlineData(typeof(Dado), 50, 0, 15000, 0, Coin, 0)]
     // Past the last step, deliveries pay only their own coins.
-    [InlineData(typeof(Rubik), 1200, 1200, 0, 10000000, 0)]
-    public void EachFamilyRunsItsOwnPartOfTheMissionLadder(Type prizeClass, int objects, int targetObjects, int missionMoney, int targetMoney, int bonus)
+    [InlineData(typeof(Rubik), 1200, 1200, 0, 10000000, Coin, 0)]
+    [InlineData(typeof(Rubik), 1300, 1200, 12000000, 10000000, Coin, 0)]
+    public void EachFamilyRunsItsOwnPartOfTheMissionLadder(Type prizeClass, int objects, int targetObjects, int missionMoney, int targetMoney, int phase, int bonus)
     {
-        ClawGameState.SetCounters(objects, targetObjects, missionMoney, targetMoney);
+        ProgressState.SetMissionCounters(objects, targetObjects, missionMoney, targetMoney);
+        MissionManager.Mission = phase;
         var prize = _rig.AddPrize(prizeClass);
 
         _rig.Land(prize, "Stopper");
@@ -142,7 +139,7 @@ public class PrizePayoutTests : IDisposable
     [Fact]
     public void FiveHundredCoinPrizesFromTheFirstMissionEndSevenHundredHigher()
     {
-        ClawGameState.SetCounters(objects: 0, targetObjects: 1, missionMoney: 0, targetMoney: 0);
+        ProgressState.SetMissionCounters(objects: 0, targetObjects: 1, missionMoney: 0, targetMoney: 0);
         MissionManager.Mission = 2;
         LoadSceneButton.Money = 50;
         var prizes = new[] { typeof(Basket), typeof(Dado), typeof(Fußball), typeof(Rubik), typeof(Tennis) }.Select(_rig.AddPrize).ToList();
@@ -163,52 +160,89 @@ public class PrizePayoutTests : IDisposable
     }
 
     [Fact]
-    public void ACoinWindowPaysItsBonusAtEveryDeliveryInsideIt()
+    public void ACoinWindowPaysItsBonusOnceThoughLaterDeliveriesFallInsideIt()
     {
-        ClawGameState.SetCounters(objects: 150, targetObjects: 125, missionMoney: 14900, targetMoney: 15000);
+        ProgressState.SetMissionCounters(objects: 150, targetObjects: 125, missionMoney: 14900, targetMoney: 15000);
+        MissionManager.Mission = Coin;
 
         _rig.Land(_rig.AddPrize(typeof(Basket)), "Stopper");
         _rig.Land(_rig.AddPrize(typeof(Tennis)), "Stopper");
+        _rig.Land(_rig.AddPrize(typeof(Train)), "Stopper");
 
-        Assert.Equal(2 * (100 + 2000), LoadSceneButton.Money);
-        Assert.Equal(15100, LoadSceneButton.MissionMoney);
+        Assert.Equal(100 + 2000 + 100 + 200, LoadSceneButton.Money);
+        Assert.Equal(15300, LoadSceneButton.MissionMoney);
         Assert.Equal(200, LoadSceneButton.TargetObjects);
-        Assert.Equal(15000, LoadSceneButton.TargetMoney);
+        Assert.Equal(Prize, MissionManager.Mission);
     }
 
     [Fact]
-    public void ACoinCountThatJumpsPastItsTargetLeavesTheMissionOpen()
+    public void ACoinCountThatJumpsPastItsTargetCompletesTheMissionAtTheNextDeliveryThatRunsItsStep()
     {
-        ClawGameState.SetCounters(objects: 4, targetObjects: 1, missionMoney: 400, targetMoney: 500);
-        MissionManager.Mission = 1;
+        ProgressState.SetMissionCounters(objects: 4, targetObjects: 1, missionMoney: 400, targetMoney: 500);
+        MissionManager.Mission = Coin;
 
+        // The 200-coin prizes do not run step 2; the next 100-coin prize does, at 700 coins of 500.
         _rig.Land(_rig.AddPrize(typeof(Construction)), "Stopper");
+        Assert.Equal(Coin, MissionManager.Mission);
         _rig.Land(_rig.AddPrize(typeof(Basket)), "Stopper");
 
-        Assert.Equal(200 + 100, LoadSceneButton.Money);
+        Assert.Equal(200 + 100 + 100, LoadSceneButton.Money);
         Assert.Equal(700, LoadSceneButton.MissionMoney);
-        Assert.Equal(1, LoadSceneButton.TargetObjects);
-        Assert.Equal(1, MissionManager.Mission);
-        Assert.False(_rig.Host.Store.HasKey(MissionManager.MISSION));
+        Assert.Equal(10, LoadSceneButton.TargetObjects);
+        Assert.Equal(Prize, MissionManager.Mission);
+        Assert.Equal(Prize, _rig.Host.Store.GetInt(MissionManager.MISSION, -1));
     }
 
     [Fact]
-    public void AThreeHundredCoinPrizeRunsItsStepsAtEveryCollisionWithAnything()
+    public void APrizeCountThatPassesItsTargetWithAFamilyThatDoesNotRunItsStepCompletesTheMissionLater()
     {
-        ClawGameState.SetCounters(objects: 450, targetObjects: 450, missionMoney: 0, targetMoney: 0);
+        // The first prize mission (deliver 1) with an animal first, which runs steps 13 to 15 only.
+        ProgressState.SetMissionCounters(objects: 0, targetObjects: 1, missionMoney: 0, targetMoney: 0);
+        MissionManager.Mission = Prize;
+
+        _rig.Land(_rig.AddPrize(typeof(Katze)), "Stopper");
+        Assert.Equal(Prize, MissionManager.Mission);
+        _rig.Land(_rig.AddPrize(typeof(Dado)), "Stopper");
+
+        Assert.Equal(300 + 100 + 100, LoadSceneButton.Money);
+        Assert.Equal(500, LoadSceneButton.TargetMoney);
+        Assert.Equal(Coin, MissionManager.Mission);
+    }
+
+    [Fact]
+    public void StepTenOfATwoHundredCoinPrizeDoesNotReopenTheLadderInALaterCoinMission()
+    {
+        ProgressState.SetMissionCounters(objects: 300, targetObjects: 200, missionMoney: 39900, targetMoney: 40000);
+        MissionManager.Mission = Coin;
+
+        _rig.Land(_rig.AddPrize(typeof(Train)), "Stopper");
+
+        // Step 12 completes the coin mission of 40000; step 10 stays out of it.
+        Assert.Equal(200 + 3000, LoadSceneButton.Money);
+        Assert.Equal(450, LoadSceneButton.TargetObjects);
+        Assert.Equal(Prize, MissionManager.Mission);
+    }
+
+    [Fact]
+    public void AThreeHundredCoinPrizeRunsItsStepsOnlyAfterAStopperContactThatPaid()
+    {
+        // The prize mission of 450 is due; bumping into other prizes in the pit must not complete it.
+        ProgressState.SetMissionCounters(objects: 450, targetObjects: 450, missionMoney: 0, targetMoney: 0);
+        MissionManager.Mission = Prize;
         var elefant = _rig.AddPrize(typeof(Elefant));
 
-        for (var i = 1; i <= 3; i++)
-        {
-            _rig.Land(elefant, "Basket");
-            Assert.Equal(3000 * i, LoadSceneButton.Money);
-        }
+        for (var i = 0; i < 3; i++) _rig.Land(elefant, "Basket");
+        Assert.Equal(0, LoadSceneButton.Money);
+        Assert.Equal(Prize, MissionManager.Mission);
 
-        Assert.Equal(450, LoadSceneButton.Objects);
+        _rig.Land(elefant, "Stopper");
+        _rig.Land(elefant, "Basket");
+
+        Assert.Equal(300 + 3000, LoadSceneButton.Money);
+        Assert.Equal(451, LoadSceneButton.Objects);
         Assert.Equal(100000, LoadSceneButton.TargetMoney);
-        Assert.Equal(1, MissionManager.Mission);
-        Assert.Equal(0, _rig.Cashier.PlayCount);
-        Assert.Empty(_rig.Payouts);
+        Assert.Equal(Coin, MissionManager.Mission);
+        Assert.Equal(1, _rig.Cashier.PlayCount);
     }
 
     [Fact]

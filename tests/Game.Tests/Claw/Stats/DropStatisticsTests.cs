@@ -17,14 +17,9 @@ public sealed class DropStatisticsTests : FreshProgramTest, IDisposable
     public DropStatisticsTests()
     {
         Directory.CreateDirectory(_folder);
-        PrizePayout.Paid += OnPaid;
     }
 
-    public void Dispose()
-    {
-        PrizePayout.Paid -= OnPaid;
-        Directory.Delete(_folder, recursive: true);
-    }
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     private string StoreFile => Path.Combine(_folder, "settings.json");
 
@@ -33,8 +28,9 @@ public sealed class DropStatisticsTests : FreshProgramTest, IDisposable
     {
         var look = MachineLook.CandyPink;
         var host = new HeadlessHost(new SceneRegistry().Add(MachineScene.Recipe(look)), new FileSettingsStore(StoreFile));
+        PayoutFeed.Of(host.Engine).Paid += OnPaid;
         host.Load(look.SceneName);
-        using var player = new ScriptedPlayer(host, seed: 3);
+        var player = new ScriptedPlayer(host, seed: 3);
         LoadSceneButton.Tries = 20;
 
         var results = new List<DropResult>();

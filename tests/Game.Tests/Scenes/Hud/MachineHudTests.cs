@@ -11,7 +11,7 @@ using ClawCrane.Platform;
 namespace ClawCrane.Game.Tests.Scenes.Hud;
 
 /// <summary>A claw machine with its HUD in a 1920×1080 window, where window pixels equal the canvas's reference pixels.</summary>
-public sealed class HudRig : IDisposable
+public sealed class HudRig
 {
     public static readonly Vector3 CameraAt = new(0, 3, -10);
 
@@ -62,13 +62,6 @@ public sealed class HudRig : IDisposable
         Host.Step();
     }
 
-    /// <summary>Takes the HUD down, so that it stops listening to the payouts of later tests.</summary>
-    public void Dispose()
-    {
-        Hud.Canvas.Owner.Destroy();
-        Host.Step();
-    }
-
     /// <summary>A 100-coin prize at <paramref name="at"/> lands on the stopper and pays.</summary>
     public void PayPrizeAt(Vector3 at)
     {
@@ -80,14 +73,12 @@ public sealed class HudRig : IDisposable
 }
 
 /// <summary>Each test gets a fresh program and a fresh machine with its HUD.</summary>
-public abstract class HudTest : FreshProgramTest, IDisposable
+public abstract class HudTest : FreshProgramTest
 {
     protected HudTest() => Rig = new HudRig();
 
     protected HudRig Rig { get; }
     protected MachineHudView Hud => Rig.Hud;
-
-    public void Dispose() => Rig.Dispose();
 }
 
 public class MachineHudReadoutTests : HudTest
@@ -100,7 +91,7 @@ public class MachineHudReadoutTests : HudTest
     public void TheMissionReadOutFollowsThePhaseAndItsCounters(int phase, int objects, int targetObjects, int missionMoney, int targetMoney, string text, float bar)
     {
         MissionManager.Mission = phase;
-        ClawGameState.SetCounters(objects, targetObjects, missionMoney, targetMoney);
+        ProgressState.SetMissionCounters(objects, targetObjects, missionMoney, targetMoney);
         Rig.Host.Step();
 
         Assert.Equal(text, Hud.MissionText.Text);
@@ -113,13 +104,13 @@ public class MachineHudReadoutTests : HudTest
         MissionManager.Mission = MissionManager.PrizeMission;
         LoadSceneButton.Money = 1234;
         LoadSceneButton.Tries = 7;
-        ClawGameState.SetCounters(0, 1, 0, 0);
+        ProgressState.SetMissionCounters(0, 1, 0, 0);
         Rig.Host.Step();
         Assert.Equal(["1234", "7", "Collect Prizes: 0/1"], [Hud.CoinsText.Text, Hud.TriesText.Text, Hud.MissionText.Text]);
 
         LoadSceneButton.Money = 90;
         LoadSceneButton.Tries = 0;
-        ClawGameState.SetCounters(1, 1, 100, 500);
+        ProgressState.SetMissionCounters(1, 1, 100, 500);
         MissionManager.Mission = MissionManager.CoinMission;
         Rig.Host.Step();
         Assert.Equal(["90", "0", "Collect Coins: 100/500"], [Hud.CoinsText.Text, Hud.TriesText.Text, Hud.MissionText.Text]);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ClawCrane.Game.Audio;
 using ClawCrane.Game.Claw;
 using ClawCrane.Game.Claw.Prizes;
 using ClawCrane.Game.Claw.Rig;
@@ -13,18 +14,10 @@ using ClawCrane.Platform;
 namespace ClawCrane.Game.Tests.Scenes.Machine;
 
 /// <summary>The machine scenes played headless through the real physics, one physics step per frame.</summary>
-public sealed class MachineSceneTests : FreshProgramTest, IDisposable
+public sealed class MachineSceneTests : FreshProgramTest
 {
     private readonly List<(SceneObject Prize, int Coins)> _payouts = new();
     private ScriptedPlayer _player = null!;
-
-    public MachineSceneTests() => PrizePayout.Paid += OnPaid;
-
-    public void Dispose()
-    {
-        PrizePayout.Paid -= OnPaid;
-        _player?.Dispose();
-    }
 
     private MachineParts Load(MachineLook look, Action<SettingsStore>? setUp = null)
     {
@@ -32,6 +25,7 @@ public sealed class MachineSceneTests : FreshProgramTest, IDisposable
         setUp?.Invoke(host.Store);
         host.Load(look.SceneName);
         _player = new ScriptedPlayer(host);
+        PayoutFeed.Of(host.Engine).Paid += OnPaid;
         return _player.Machine;
     }
 
@@ -76,27 +70,71 @@ public sealed class MachineSceneTests : FreshProgramTest, IDisposable
             if (drop.DeliveredAny) delivered++;
         }
 
-        Assert.True(delivered >= 1, "ten aimed drops delivered nothing");
+        Assert.Equal(3, delivered);   // the grip is tuned for about a third of aimed drops
         Assert.Empty(_player.Escapes);
     }
 
     [Theory]
     [InlineData(PrizeKind.Basketball, 100, false)]
     [InlineData(PrizeKind.Elephant, 300, true)]
-    public void APrizeLetGoOverTheChuteLandsOnTheStopperAndPaysOnce(PrizeKind kind, int coins, bool staysOnTheStopper)
+    [InlineData(PrizeKind.Goose, 300, true)]
+    [InlineData(PrizeKind.Cat, 300, true)]
+    [InlineData(PrizeKind.Zebra, 300, true)]
+    [InlineData(PrizeKind.Robot, 200, true)]
+    public void APrizeLetGoOverTheChutePaysOnceAndWhenItStaysInPlayEndsInThePrizeTray(PrizeKind kind, int coins, bool staysInPlay)
     {
         var machine = Load(MachineLook.CandyPink);
         var prize = PrizeFactory.Create(_player.Host.Engine.ActiveScene!, kind, MachineLayout.ChuteCentre + new Vector3(0, 1.5f, 0),
-            Quaternion.Identity, machine.CashSource, GameSounds.CashRegister);
+            Orientation.FromEuler(20, 40, 10), machine.CashSource, GameSounds.CashRegister);
 
-        _player.Run(3);
+        _player.Run(4);
 
         Assert.Equal((prize, coins), Assert.Single(_payouts));
-        Assert.Equal(staysOnTheStopper, prize.Active);
-        Assert.Equal(1, LoadSceneButton.Objects);
-        Assert.Equal(1, machine.CashSource.PlayCount);
-        if (staysOnTheStopper)
-            Assert.InRange(prize.Transform.Position.Y, MachineLayout.StopperTop, MachineLayout.StopperTop + 1);
+        Assert.Equal(staysInPlay, prize.Active);
+        if (staysInPlay) Assert.True(machine.IsInTray(prize.Transform.Position), $"{prize.Name} ended at {prize.Transform.Position}, not in the prize tray");
+        Assert.Empty(_player.PrizesInChute());
+        Assert.Empty(_player.Escapes);
+    }
+
+    [Fact]
+    public void PrizesDeliveredOneAfterAnotherAllReachTheStopperAndNoneIsLeftInTheChute()
+    {
+        // Two animals, then a jeep, then a gift box let go over the chute.
+        var machine = Load(MachineLook.GoldRed);
+        var scene = _player.Host.Engine.ActiveScene!;
+        var delivered = new List<SceneObject>();
+        foreach (var (kind, turn) in new[] { (PrizeKind.Elephant, 0f), (PrizeKind.Zebra, 90f), (PrizeKind.Jeep, 30f), (PrizeKind.GiftBox, 0f) })
+        {
+            delivered.Add(PrizeFactory.Create(scene, kind, MachineLayout.ChuteCentre + new Vector3(0.2f, 1.2f, -0.1f),
+                Orientation.FromEuler(0, turn, 0), machine.CashSource, GameSounds.CashRegister));
+            _player.Run(1.5f);
+        }
+        _player.Run(2);
+
+        Assert.Equal(delivered, _payouts.Select(p => p.Prize));
+        Assert.Equal(300 + 300 + 200 + 1000, LoadSceneButton.Money);
+        Assert.Empty(_player.PrizesInChute());
+        Assert.All(delivered.Take(2), animal => Assert.True(machine.IsInTray(animal.Transform.Position), $"{animal.Name} is at {animal.Transform.Position}"));
+    }
+
+    [Fact]
+    public void EveryPrizeOfAPitThatStaysInPlayFitsInThePrizeTrayAndPaysOnce()
+    {
+        // The most a player can win in one visit: every animal of the animal machine's pit, one after another.
+        var machine = Load(MachineLook.GoldRed);
+        var staying = machine.Prizes.Where(p => p.Get<Behaviour>() is Elefant or Gans or Katze or Zebra or AndroidModel).ToList();
+        Assert.True(staying.Count >= 15, $"the pit holds only {staying.Count} prizes that stay in play");
+
+        foreach (var prize in staying)
+        {
+            prize.Transform.Position = MachineLayout.ChuteCentre + new Vector3(0, 1.2f, 0);
+            _player.Run(1.2f);
+        }
+        _player.Run(2);
+
+        Assert.Equal(staying, _payouts.Select(p => p.Prize));
+        Assert.Empty(_player.PrizesInChute());
+        Assert.All(staying, prize => Assert.True(machine.IsInTray(prize.Transform.Position), $"{prize.Name} is at {prize.Transform.Position}"));
     }
 
     [Fact]

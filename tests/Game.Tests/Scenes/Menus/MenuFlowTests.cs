@@ -1,12 +1,11 @@
 using ClawCrane.Game.Claw.Missions;
 using ClawCrane.Game.Progress;
 using ClawCrane.Game.Scenes;
-using HomeScene = ClawCrane.Game.Scenes.Menus.HomeScene;
+using ClawCrane.Game.Scenes.Menus;
 using ClawCrane.Game.Shop;
 using ClawCrane.Game.Tests.Support;
 using ClawCrane.Game.Util;
 using ClawCrane.Platform;
-using ClawCrane.Game.Scenes.Menus;
 
 namespace ClawCrane.Game.Tests.Scenes.Menus;
 

@@ -1,3 +1,4 @@
+using ClawCrane.Game.Audio;
 using ClawCrane.Game.Progress;
 using ClawCrane.Game.Scenes;
 using ClawCrane.Game.Scenes.Menus;
@@ -98,12 +99,11 @@ public class SceneUtilityUseTests : FreshProgramTest
     [Theory]
     [InlineData("ShopButton", MenuLayer.ShopPanel, true)]
     [InlineData("MissionButton", MenuLayer.MissionPanel, true)]
-    [InlineData("TryButton", MenuLayer.TriesHelpPanel, true)]
     [InlineData("SettingsButton", MenuLayer.SettingsPanel, true)]
     [InlineData("EraseButton", MenuLayer.ConfirmErasePanel, true)]
     [InlineData("HomeButton", MenuLayer.ShopPanel, false)]
     [InlineData("HomeButton2", MenuLayer.MissionPanel, false)]
-    [InlineData("GotIt", MenuLayer.TriesHelpPanel, false)]
+    [InlineData("CloseButton", MenuLayer.ADPanel, false)]
     [InlineData("DoneButton", MenuLayer.SettingsPanel, false)]
     [InlineData("NoButton", MenuLayer.ConfirmErasePanel, false)]
     [InlineData("CancelButton", MenuLayer.QuitPanel, false)]

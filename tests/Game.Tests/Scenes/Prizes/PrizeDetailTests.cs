@@ -12,7 +12,7 @@ public class PrizeDetailTests
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void Every_toy_stays_within_its_triangle_budget(PrizeKind kind)
+    public void EveryToyStaysWithinItsTriangleBudget(PrizeKind kind)
     {
         var triangles = Triangles(PrizeCatalog.Get(kind).Mesh);
         Assert.InRange(triangles, 12, TriangleBudget);

@@ -1,7 +1,9 @@
 using System.Numerics;
 using ClawCrane.Game.Claw.Prizes;
+using ClawCrane.Game.Progress;
 using ClawCrane.Game.Scenes.Prizes;
 using ClawCrane.Game.Scenes.Showcase;
+using ClawCrane.Game.Tests.Support;
 using ClawCrane.Platform;
 using static ClawCrane.Game.Tests.Scenes.Prizes.PrizeWorld;
 
@@ -28,7 +30,7 @@ public class PrizeFactoryTests
     [InlineData(PrizeKind.Zebra, typeof(Zebra), PrizeFamily.ThreeHundred)]
     [InlineData(PrizeKind.GiftBox, typeof(Gift), PrizeFamily.Gift)]
     [InlineData(PrizeKind.Robot, typeof(AndroidModel), PrizeFamily.Plain)]
-    public void Every_kind_is_a_grippable_body_with_its_prize_behaviour_and_lands_on_its_own_bottom(PrizeKind kind, Type prizeClass, PrizeFamily family)
+    public void EveryKindIsAGrippableBodyWithItsPrizeBehaviourAndLandsOnItsOwnBottom(PrizeKind kind, Type prizeClass, PrizeFamily family)
     {
         SceneObject prize = null!;
         var world = new PrizeWorld((s, w) =>
@@ -73,8 +75,31 @@ public class PrizeFactoryTests
             Assert.True(prize.Transform.Up.Y > 0.97f, $"tipped over: up is {prize.Transform.Up}");
     }
 
+    [Theory]
+    [InlineData(PrizeKind.Elephant, 300)]
+    [InlineData(PrizeKind.Goose, 300)]
+    [InlineData(PrizeKind.Cat, 300)]
+    [InlineData(PrizeKind.Zebra, 300)]
+    [InlineData(PrizeKind.Robot, 200)]
+    public void A_prize_that_stays_where_it_lands_pays_once_for_one_landing(PrizeKind kind, int coins)
+    {
+        ProgressState.Reset();
+        var world = new PrizeWorld((s, w) =>
+        {
+            Block(s, PrizePayout.StopperName, new Vector3(0, -0.5f, 0), new Vector3(4, 1, 4));
+            PrizeFactory.Create(s, kind, new Vector3(0, 3, 0), Orientation.FromEuler(10, 30, 5), w.Speaker, w.Cash);
+        });
+        var payouts = new List<int>();
+        PayoutFeed.Of(world.Host.Engine).Paid += (_, paid) => payouts.Add(paid);
+
+        world.Host.Run(4f);
+
+        Assert.Equal(new[] { coins }, payouts);
+        Assert.Equal(coins, LoadSceneButton.Money);
+    }
+
     [Fact]
-    public void Prizes_of_a_kind_share_their_model_and_materials()
+    public void PrizesOfAKindShareTheirModelAndMaterials()
     {
         SceneObject first = null!, second = null!;
         _ = new PrizeWorld((s, w) =>
@@ -98,7 +123,7 @@ public class PrizeFactoryTests
 
     [Theory]
     [MemberData(nameof(Pits))]
-    public void Filling_a_pit_places_the_mix_inside_it_without_overlaps(int seed, PrizeKind[] mix, float height, int count, bool allFit)
+    public void FillingAPitPlacesTheMixInsideItWithoutOverlaps(int seed, PrizeKind[] mix, float height, int count, bool allFit)
     {
         var min = new Vector3(-2.5f, 0, -2.5f);
         var max = new Vector3(2.5f, height, 2.5f);
@@ -118,7 +143,7 @@ public class PrizeFactoryTests
     }
 
     [Fact]
-    public void A_filled_pit_settles_into_a_heap_that_stays_inside_its_walls()
+    public void AFilledPitSettlesIntoAHeapThatStaysInsideItsWalls()
     {
         var min = new Vector3(-2f, 0, -2f);
         var max = new Vector3(2f, 2.5f, 2f);
@@ -145,7 +170,7 @@ public class PrizeFactoryTests
     }
 
     [Fact]
-    public void The_showcase_lays_out_one_prize_of_every_kind()
+    public void TheShowcaseLaysOutOnePrizeOfEveryKind()
     {
         var host = new HeadlessHost(PrizeFactory.Register(new SceneRegistry()));
         host.Load(PrizeShowcase.Name);

@@ -46,7 +46,8 @@ public class WavesSceneTests : FreshProgramTest
             ["before wave", "in wave", "between waves", "in wave", "between waves", "in wave", "between waves", "in wave",
              "between waves", "in wave", "between waves", "in wave", "finished last"], StateLines);
         Assert.DoesNotContain(SpawnController.NotSetMessage, _host.LogLines);
-        Assert.True(taps >= 4 + 4 + 6 + 4 + 5, $"every kill-count wave needs its taps; {taps} were made");
+        // The kill-count waves need 4 + 4 + 6 + 4 + 5 taps; the timed waves take the other four.
+        Assert.Equal(27, taps);
     }
 
     [Fact]

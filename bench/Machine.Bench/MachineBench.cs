@@ -1,0 +1,15 @@
+using ClawCrane.Game.Progress;
+using ClawCrane.Game.Scenes.Machine;
+using ClawCrane.Platform;
+
+internal static class MachineBench
+{
+    /// <summary>A headless host with the machine of <paramref name="look"/> loaded, its pit shuffled by <paramref name="seed"/>, and tries to spare.</summary>
+    public static HeadlessHost Load(MachineLook look, int seed)
+    {
+        var host = new HeadlessHost(new SceneRegistry().Add(MachineScene.Recipe(look, seed)));
+        LoadSceneButton.Tries = 1000;
+        host.Load(look.SceneName);
+        return host;
+    }
+}

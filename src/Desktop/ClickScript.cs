@@ -1,0 +1,154 @@
+using ClawCrane.Platform;
+
+namespace ClawCrane.Desktop;
+
+/// <summary>
+/// Clicks named buttons one step after another, for pictures and measurements of screens deep in the game.
+/// </summary>
+/// <remarks>
+/// Steps: <c>NAME</c> clicks as soon as an active button of that name can be pressed; <c>NAME@N</c> clicks it at
+/// frame N of the run; <c>NAME@SCENE</c> waits for that scene first; <c>wait:N</c> lets N frames go by;
+/// <see cref="AdvertClose"/> closes the advert on screen, a video once it has played to the end. Buttons wait
+/// while an advert covers the game, as a player's clicks would, and at most one step finishes a frame.
+/// The picture and measurement frames count from the moment the script is <see cref="Settled"/>: only steps at
+/// set frames are left, which keep to the run's own frame numbers.
+/// </remarks>
+internal sealed class ClickScript
+{
+    /// <summary>The step that stands for the close control of an advert on screen.</summary>
+    public const string AdvertClose = "advert-close";
+
+    public const string WaitPrefix = "wait:";
+
+    /// <summary>Longest wait for one step, in frames, before the script gives up.</summary>
+    public const int PatienceFrames = 3000;
+
+    private readonly IReadOnlyList<Step> _steps;
+    // The last step that waits for something rather than for a frame number.
+    private readonly int _lastWaiting;
+    private int _next;
+    private int _waited;
+
+    private enum Kind { Button, ButtonAtFrame, ButtonInScene, Wait, CloseAdvert }
+
+    private sealed record Step(string Text, Kind Kind, string Name, int Frames = 0, string Scene = "");
+
+    private ClickScript(IReadOnlyList<Step> steps)
+    {
+        _steps = steps;
+        _lastWaiting = -1;
+        for (var i = 0; i < steps.Count; i++)
+            if (steps[i].Kind != Kind.ButtonAtFrame) _lastWaiting = i;
+    }
+
+    public static ClickScript Empty { get; } = new([]);
+
+    public bool Done => _next >= _steps.Count;
+
+    /// <summary>Every step that waits for something is done; what is left, if anything, happens at set frames.</summary>
+    public bool Settled => _next > _lastWaiting;
+
+    /// <summary>The step the script gave up on, or null.</summary>
+    public string? GaveUpOn { get; private set; }
+
+    /// <summary>The script of the given steps; null, with the reason, when a step cannot be read.</summary>
+    public static ClickScript? Parse(IReadOnlyList<string> steps, out string? error)
+    {
+        error = null;
+        var parsed = new List<Step>();
+        foreach (var text in steps)
+        {
+            if (ParseStep(text) is { } step) parsed.Add(step);
+            else
+            {
+                error = $"--click {text}: a step is NAME, NAME@FRAME, NAME@SCENE, {WaitPrefix}N or {AdvertClose}, with N and FRAME at least 1.";
+                return null;
+            }
+        }
+        return new ClickScript(parsed);
+    }
+
+    private static Step? ParseStep(string text)
+    {
+        if (text == AdvertClose) return new Step(text, Kind.CloseAdvert, "");
+        if (text.StartsWith(WaitPrefix, StringComparison.Ordinal))
+            return int.TryParse(text.AsSpan(WaitPrefix.Length), out var n) && n > 0 ? new Step(text, Kind.Wait, "", n) : null;
+        var at = text.LastIndexOf('@');
+        if (at < 0) return text.Length > 0 ? new Step(text, Kind.Button, text) : null;
+        if (at == 0 || at == text.Length - 1) return null;
+        var (name, after) = (text[..at], text[(at + 1)..]);
+        if (!char.IsAsciiDigit(after[0])) return new Step(text, Kind.ButtonInScene, name, Scene: after);
+        return int.TryParse(after, out var frame) && frame > 0 ? new Step(text, Kind.ButtonAtFrame, name, frame) : null;
+    }
+
+    /// <summary>Call once a frame, before the engine's frame; <paramref name="runFrame"/> counts the run's frames from 1.</summary>
+    public void Advance(Engine engine, int runFrame, GameLog log)
+    {
+        // Steps at the same set frame all click in that frame, as one would expect of them.
+        while (!Done && GaveUpOn is null && AdvanceOne(engine, runFrame, log)) { }
+    }
+
+    /// <summary>Tries the next step; true when it was a click at a set frame and the one after may follow at once.</summary>
+    private bool AdvanceOne(Engine engine, int runFrame, GameLog log)
+    {
+        var step = _steps[_next];
+        var done = step.Kind switch
+        {
+            Kind.CloseAdvert => TryCloseAdvert(engine),
+            Kind.Wait => ++_waited >= step.Frames,
+            Kind.ButtonAtFrame => runFrame >= step.Frames && ClickAtFrame(engine, step.Name, runFrame, log),
+            Kind.ButtonInScene => engine.ActiveScene?.Name == step.Scene && TryClick(engine, step.Name),
+            _ => TryClick(engine, step.Name),
+        };
+        if (done)
+        {
+            _next++;
+            _waited = 0;
+            return step.Kind == Kind.ButtonAtFrame;
+        }
+        if (step.Kind is not (Kind.Wait or Kind.ButtonAtFrame) && ++_waited > PatienceFrames) GaveUpOn = step.Text;
+        return false;
+    }
+
+    private static bool TryCloseAdvert(Engine engine)
+    {
+        // A video is watched to the end first, as a player after the reward would.
+        var adverts = engine.Adverts;
+        if (!adverts.CoversGame || adverts is { Overlay: AdvertOverlay.Video, VideoFinished: false }) return false;
+        adverts.Close();
+        return true;
+    }
+
+    private static bool TryClick(Engine engine, string name)
+    {
+        if (engine.Adverts.CoversGame || FindClickable(engine, name) is not { } button) return false;
+        button.Click();
+        return true;
+    }
+
+    /// <summary>Clicks at the frame asked for whatever state the button is in, as a pointer would; a missing button is logged.</summary>
+    private static bool ClickAtFrame(Engine engine, string name, int frame, GameLog log)
+    {
+        var button = engine.LoadedScenes.Select(s => s.Find(name)).FirstOrDefault(o => o is not null)?.Get<UiButton>();
+        if (button is null) log.Line($"No button named {name} to click at frame {frame}");
+        else button.Click();
+        return true;
+    }
+
+    private static UiButton? FindClickable(Engine engine, string name)
+    {
+        foreach (var scene in engine.LoadedScenes)
+            foreach (var root in scene.Roots)
+                if (FindClickable(root, name) is { } found) return found;
+        return null;
+    }
+
+    private static UiButton? FindClickable(SceneObject obj, string name)
+    {
+        if (!obj.ActiveInHierarchy || obj.IsDestroyed) return null;
+        if (obj.Name == name && obj.Get<UiButton>() is { Interactable: true } button) return button;
+        foreach (var child in obj.Transform.Children)
+            if (FindClickable(child.Owner, name) is { } found) return found;
+        return null;
+    }
+}

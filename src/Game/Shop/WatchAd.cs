@@ -1,0 +1,16 @@
+using ClawCrane.Game.Progress;
+using ClawCrane.Platform;
+
+namespace ClawCrane.Game.Shop;
+
+/// <summary>Five tries on a button press, saved at once, with no advert at all.</summary>
+public sealed class WatchAd : Behaviour
+{
+    /// <summary>Bound to a button's click.</summary>
+    public void OnButtonClick()
+    {
+        LoadSceneButton.Tries += Admanager.RewardTries;
+        Store.SetInt(LoadSceneButton.TRIES_AMOUNT, LoadSceneButton.Tries);
+        Store.Flush();
+    }
+}
