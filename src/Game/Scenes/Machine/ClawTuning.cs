@@ -19,8 +19,8 @@ public static class ClawTuning
     public const float GripFriction = 1.0f;
 
     /// <summary>How much further a finger closes once it meets a prize: the strength of the grip.</summary>
-    public const float SqueezeDegrees = 1.5f;
+    public const float SqueezeDegrees = 2f;
 
     /// <summary>How far the fingers ease open while the crane carries a prize to the chute.</summary>
-    public const float CarrySlackDegrees = 1f;
+    public const float CarrySlackDegrees = 0.5f;
 }

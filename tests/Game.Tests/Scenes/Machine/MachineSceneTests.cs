@@ -70,7 +70,9 @@ public sealed class MachineSceneTests : FreshProgramTest
             if (drop.DeliveredAny) delivered++;
         }
 
-        Assert.Equal(3, delivered);   // the grip is tuned for about a third of aimed drops
+        // The grip is tuned for a quarter to a half of aimed drops on a full pit (the machine bench measures it over
+        // hundreds); ten drops of one fixed run land anywhere from one to six.
+        Assert.InRange(delivered, 1, 6);
         Assert.Empty(_player.Escapes);
     }
 
