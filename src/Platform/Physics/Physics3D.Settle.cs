@@ -60,6 +60,7 @@ public sealed partial class Physics3D
             {
                 _touching.TryGetValue(pair, out var count);
                 _touching[pair] = count + 1;
+                StopParting(pair);
             }
             else if (kind == HookKind.End && _touching.TryGetValue(pair, out var left))
             {
