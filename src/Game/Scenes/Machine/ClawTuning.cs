@@ -19,7 +19,7 @@ public static class ClawTuning
     public const float GripFriction = 1.0f;
 
     /// <summary>How much further a finger closes once it meets a prize: the strength of the grip.</summary>
-    public const float SqueezeDegrees = 2f;
+    public const float SqueezeDegrees = 2.5f;
 
     /// <summary>How far the fingers ease open while the crane carries a prize to the chute.</summary>
     public const float CarrySlackDegrees = 0.5f;

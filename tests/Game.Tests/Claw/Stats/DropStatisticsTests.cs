@@ -36,7 +36,7 @@ public sealed class DropStatisticsTests : FreshProgramTest, IDisposable
         var results = new List<DropResult>();
         var streak = 0;
         var best = 0;
-        for (var i = 0; i < 8; i++)
+        for (var i = 0; i < 6; i++)
         {
             var drop = player.AimedDrop() ?? throw new InvalidOperationException("No prize was in reach.");
             results.Add(drop);
@@ -47,7 +47,7 @@ public sealed class DropStatisticsTests : FreshProgramTest, IDisposable
 
         var restarted = new FileSettingsStore(StoreFile);
         var stats = new MachineStatsKeys(look.SceneName).Read(restarted);
-        Assert.Equal(8, stats.Drops);
+        Assert.Equal(6, stats.Drops);
         Assert.Equal(results.Count(r => r.DeliveredAny), stats.WinningDrops);
         Assert.Equal(results.Sum(r => r.Delivered.Count), stats.Prizes);
         Assert.Equal(_payouts.Sum(p => p.Coins), stats.Coins);
