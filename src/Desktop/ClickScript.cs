@@ -8,10 +8,13 @@ namespace ClawCrane.Desktop;
 /// <remarks>
 /// Steps: <c>NAME</c> clicks as soon as an active button of that name can be pressed; <c>NAME@N</c> clicks it at
 /// frame N of the run; <c>NAME@SCENE</c> waits for that scene first; <c>wait:N</c> lets N frames go by;
+/// <c>ready:NAME</c> waits until a control of that name (a button, an on-screen key) is shown and enabled in a
+/// scene that has run a frame; <c>key:KEY</c> taps a virtual key (held until a physics step has seen it);
 /// <see cref="AdvertClose"/> closes the advert on screen, a video once it has played to the end. Buttons wait
 /// while an advert covers the game, as a player's clicks would, and at most one step finishes a frame.
 /// The picture and measurement frames count from the moment the script is <see cref="Settled"/>: only steps at
-/// set frames are left, which keep to the run's own frame numbers.
+/// set frames are left, which keep to the run's own frame numbers. The log gets <see cref="DoneLine"/> after
+/// the last step.
 /// </remarks>
 internal sealed class ClickScript
 {
@@ -19,6 +22,9 @@ internal sealed class ClickScript
     public const string AdvertClose = "advert-close";
 
     public const string WaitPrefix = "wait:";
+    public const string ReadyPrefix = "ready:";
+    public const string KeyPrefix = "key:";
+    public const string DoneLine = "Click script done";
 
     /// <summary>Longest wait for one step, in frames, before the script gives up.</summary>
     public const int PatienceFrames = 3000;
@@ -28,10 +34,13 @@ internal sealed class ClickScript
     private readonly int _lastWaiting;
     private int _next;
     private int _waited;
+    private VirtualKey? _held;
+    private double _heldSince;
+    private Scene? _sceneLastFrame;
 
-    private enum Kind { Button, ButtonAtFrame, ButtonInScene, Wait, CloseAdvert }
+    private enum Kind { Button, ButtonAtFrame, ButtonInScene, Wait, CloseAdvert, Ready, Key }
 
-    private sealed record Step(string Text, Kind Kind, string Name, int Frames = 0, string Scene = "");
+    private sealed record Step(string Text, Kind Kind, string Name, int Frames = 0, string Scene = "", VirtualKey Key = default);
 
     private ClickScript(IReadOnlyList<Step> steps)
     {
@@ -61,7 +70,7 @@ internal sealed class ClickScript
             if (ParseStep(text) is { } step) parsed.Add(step);
             else
             {
-                error = $"--click {text}: a step is NAME, NAME@FRAME, NAME@SCENE, {WaitPrefix}N or {AdvertClose}, with N and FRAME at least 1.";
+                error = $"--click {text}: a step is NAME, NAME@FRAME, NAME@SCENE, {WaitPrefix}N, {ReadyPrefix}NAME, {KeyPrefix}KEY or {AdvertClose}, with N and FRAME at least 1.";
                 return null;
             }
         }
@@ -71,6 +80,10 @@ internal sealed class ClickScript
     private static Step? ParseStep(string text)
     {
         if (text == AdvertClose) return new Step(text, Kind.CloseAdvert, "");
+        if (text.StartsWith(ReadyPrefix, StringComparison.Ordinal))
+            return text.Length > ReadyPrefix.Length ? new Step(text, Kind.Ready, text[ReadyPrefix.Length..]) : null;
+        if (text.StartsWith(KeyPrefix, StringComparison.Ordinal))
+            return Enum.GetNames<VirtualKey>().Contains(text[KeyPrefix.Length..]) ? new Step(text, Kind.Key, "", Key: Enum.Parse<VirtualKey>(text[KeyPrefix.Length..])) : null;
         if (text.StartsWith(WaitPrefix, StringComparison.Ordinal))
             return int.TryParse(text.AsSpan(WaitPrefix.Length), out var n) && n > 0 ? new Step(text, Kind.Wait, "", n) : null;
         var at = text.LastIndexOf('@');
@@ -84,8 +97,17 @@ internal sealed class ClickScript
     /// <summary>Call once a frame, before the engine's frame; <paramref name="runFrame"/> counts the run's frames from 1.</summary>
     public void Advance(Engine engine, int runFrame, GameLog log)
     {
+        // A tap lasts until a physics step has seen it: steering and the quit panel read held keys there.
+        if (_held is { } key && engine.Time.FixedTime > _heldSince)
+        {
+            engine.Keys.Release(key);
+            _held = null;
+        }
+        var wasDone = Done;
         // Steps at the same set frame all click in that frame, as one would expect of them.
         while (!Done && GaveUpOn is null && AdvanceOne(engine, runFrame, log)) { }
+        if (Done && !wasDone && _steps.Count > 0) log.Line(DoneLine);
+        _sceneLastFrame = engine.ActiveScene;
     }
 
     /// <summary>Tries the next step; true when it was a click at a set frame and the one after may follow at once.</summary>
@@ -98,6 +120,9 @@ internal sealed class ClickScript
             Kind.Wait => ++_waited >= step.Frames,
             Kind.ButtonAtFrame => runFrame >= step.Frames && ClickAtFrame(engine, step.Name, runFrame, log),
             Kind.ButtonInScene => engine.ActiveScene?.Name == step.Scene && TryClick(engine, step.Name),
+            // A scene that has not run a frame yet shows its controls' defaults, not their state.
+            Kind.Ready => engine.ActiveScene == _sceneLastFrame && FindEnabled(engine, step.Name) is not null,
+            Kind.Key => Tap(engine, step.Key),
             _ => TryClick(engine, step.Name),
         };
         if (done)
@@ -108,6 +133,16 @@ internal sealed class ClickScript
         }
         if (step.Kind is not (Kind.Wait or Kind.ButtonAtFrame) && ++_waited > PatienceFrames) GaveUpOn = step.Text;
         return false;
+    }
+
+    private bool Tap(Engine engine, VirtualKey key)
+    {
+        // The next tap waits until this one is let go.
+        if (_held is not null) return false;
+        engine.Keys.Press(key);
+        _held = key;
+        _heldSince = engine.Time.FixedTime;
+        return true;
     }
 
     private static bool TryCloseAdvert(Engine engine)
@@ -135,20 +170,23 @@ internal sealed class ClickScript
         return true;
     }
 
-    private static UiButton? FindClickable(Engine engine, string name)
+    private static UiButton? FindClickable(Engine engine, string name) => FindEnabled(engine, name) as UiButton;
+
+    /// <summary>The first shown, enabled control of that name in the loaded scenes.</summary>
+    private static UiControl? FindEnabled(Engine engine, string name)
     {
         foreach (var scene in engine.LoadedScenes)
             foreach (var root in scene.Roots)
-                if (FindClickable(root, name) is { } found) return found;
+                if (FindEnabled(root, name) is { } found) return found;
         return null;
     }
 
-    private static UiButton? FindClickable(SceneObject obj, string name)
+    private static UiControl? FindEnabled(SceneObject obj, string name)
     {
         if (!obj.ActiveInHierarchy || obj.IsDestroyed) return null;
-        if (obj.Name == name && obj.Get<UiButton>() is { Interactable: true } button) return button;
+        if (obj.Name == name && obj.Get<UiControl>() is { Interactable: true } control) return control;
         foreach (var child in obj.Transform.Children)
-            if (FindClickable(child.Owner, name) is { } found) return found;
+            if (FindEnabled(child.Owner, name) is { } found) return found;
         return null;
     }
 }

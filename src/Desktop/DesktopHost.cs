@@ -35,24 +35,41 @@ internal sealed unsafe class DesktopHost
 
     private int Run()
     {
+        if (_options.ScreenshotPath is { } shot && ScreenshotProblem(shot) is { } shotProblem)
+        {
+            Console.Error.WriteLine(shotProblem);
+            return ExitCodes.CannotRun;
+        }
         // The console shows the start line and errors; the log file gets everything, the console too with --verbose.
-        using var profile = LocalProfile.Open(AppName, _options.DataDir, echoToConsole: _options.Verbose);
+        using var profile = LocalProfile.TryOpen(AppName, _options.DataDir, null, echoToConsole: _options.Verbose, out var folderProblem);
+        if (profile is null)
+        {
+            Console.Error.WriteLine(folderProblem);
+            return ExitCodes.CannotRun;
+        }
         var log = profile.Log;
         var store = profile.Store;
-        if (ReadAdvertSetup(log) is not { } adverts) return 2;
+        if (ReadAdvertSetup(log) is not { } adverts) return ExitCodes.Usage;
         var engine = new Engine(DesktopScenes.Create(), store, new SystemClock(), log,
             e => [.. EngineSystems.Standard(e), new PointerPicker(e)], _options.Seed, adverts);
         if (!engine.Scenes.Contains(_options.Scene))
         {
             Console.Error.WriteLine($"There is no scene named '{_options.Scene}'. Scenes: {string.Join(", ", engine.Scenes.Names)}");
-            return 2;
+            return ExitCodes.Usage;
         }
         engine.Adverts.Start(adverts.AppId);
 
         var quality = new GraphicsQualityChoice(_options.Quality, store);
         var windowMultisampled = QualityProfile.For(quality.Level).Multisampling;
         NativeLog.Start(log);
+        using var signals = new EndingSignals();
         OpenWindow(windowMultisampled);
+        WindowLoss.Install(line =>
+        {
+            log.Line(line);
+            EndRun(engine);
+            profile.Dispose();
+        });
         if (quality.SawRenderer(NativeLog.Renderer) is { } chosen) log.Line(chosen);
         var ui = engine.RequireSystem<UiSystem>();
         var picker = engine.RequireSystem<PointerPicker>();
@@ -72,15 +89,16 @@ internal sealed unsafe class DesktopHost
         var lastFrame = measuring ? WarmUpFrames + _options.MeasureFrames : _options.ScreenshotPath is not null ? _options.Frames : int.MaxValue;
         var script = _options.Clicks;
         var times = new FrameTimes(_options.MeasureFrames);
+        var screenshotSaved = _options.ScreenshotPath is null;
         var firstFrames = new FrameTimes(FirstFramesProbed);
         long allocatedBefore = 0;
         for (int frame = 0, runFrame = 1; frame < lastFrame; runFrame++)
         {
-            if (Raylib.WindowShouldClose() || engine.QuitRequested) break;
+            if (Raylib.WindowShouldClose() || engine.QuitRequested || signals.Received is not null) break;
             if (script.GaveUpOn is { } missing)
             {
                 Console.Error.WriteLine($"The click step '{missing}' never came about.");
-                exitCode = 1;
+                exitCode = ExitCodes.CannotRun;
                 break;
             }
             if (script.Settled) frame++;
@@ -111,7 +129,7 @@ internal sealed unsafe class DesktopHost
                     UiDrawer.Draw(engine, width, height);
                 }
                 AdvertDrawer.Draw(engine.Adverts, width, height);
-                if (frame == lastFrame && _options.ScreenshotPath is { } path) SaveScreenshot(path, log);
+                if (frame == lastFrame && _options.ScreenshotPath is { } path) screenshotSaved = SaveScreenshot(path, log);
             }
             Raylib.EndDrawing();
             var took = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
@@ -130,15 +148,29 @@ internal sealed unsafe class DesktopHost
                 + FormattableString.Invariant($"{perFrame:0.#} bytes allocated per frame; {renderer.DrawCalls} draw calls"));
         }
 
-        // Closing the window is going to the background for good: the game gets its pause hook and saves.
-        engine.SetBackground(true);
+        if (signals.Received is { } signal) log.Line($"{signal} received; saving and closing");
+        EndRun(engine);
         log.Line("Claw Crane closing");
         engine.Shutdown();
         audio.Close();
         renderer.Dispose();
         UiFonts.Unload();
         Raylib.CloseWindow();
-        return exitCode;
+        if (signals.Received is not null) return signals.ExitCode;
+        if (screenshotSaved) return exitCode;
+        Console.Error.WriteLine($"Screenshot could not be saved to {Path.GetFullPath(_options.ScreenshotPath!)}.");
+        return ExitCodes.CannotRun;
+    }
+
+    /// <summary>Every ending goes to the background for good: the game gets its pause hooks and saves.</summary>
+    /// <remarks>
+    /// A game already in the background (a minimised window) saved when it went there, but frames ran on since,
+    /// and a claw cycle may have paid meanwhile; so it comes back for a moment and goes again.
+    /// </remarks>
+    private static void EndRun(Engine engine)
+    {
+        if (engine.InBackground) engine.SetBackground(false);
+        engine.SetBackground(true);
     }
 
     /// <summary>The advert setup from <c>--adverts</c> or beside the program; null (after saying why) when it cannot be used.</summary>
@@ -199,14 +231,33 @@ internal sealed unsafe class DesktopHost
         engine.SetBackground(Raylib.IsWindowMinimized() || _unfocused);
     }
 
-    private static void SaveScreenshot(string path, GameLog log)
+    /// <summary>Why a screenshot cannot be saved at <paramref name="path"/>, checked before any frame runs; null when it can be.</summary>
+    /// <remarks>A missing folder is created, as long as it can be.</remarks>
+    private static string? ScreenshotProblem(string path)
+    {
+        var full = path;
+        try
+        {
+            full = Path.GetFullPath(path);
+            if (Directory.Exists(full)) return $"Cannot save a screenshot to {full}: it is a folder";
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"Cannot save a screenshot to {full}: {DataFolder.Describe(full, e)}";
+        }
+    }
+
+    /// <summary>Saves the frame just drawn; a failure is told once, at the end of the run.</summary>
+    private static bool SaveScreenshot(string path, GameLog log)
     {
         Rlgl.DrawRenderBatchActive();
         var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         var image = Raylib.LoadImageFromScreen();
         var saved = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
-        log.Line(saved ? $"Screenshot saved to {full}" : $"Screenshot could not be saved to {full}");
+        if (saved) log.Line($"Screenshot saved to {full}");
+        return saved;
     }
 }

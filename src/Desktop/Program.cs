@@ -2,6 +2,9 @@ using System.CommandLine;
 using ClawCrane.Desktop;
 using ClawCrane.Platform;
 
+// Larger windows fail deep in the window system with an error that names no option.
+const int MaxWindowSide = 16384;
+
 var dataDir = new Option<string?>("--data-dir") { Description = "Folder for the settings file and the log (default: the per-user data folder).", HelpName = "DIR" };
 var scene = new Option<string>("--scene") { Description = "Scene to start in.", HelpName = "NAME", DefaultValueFactory = _ => DesktopScenes.StartScene };
 var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG of the window after --frames frames, then end.", HelpName = "PATH" };
@@ -28,18 +31,23 @@ root.SetAction(result =>
     if (result.GetValue(frames) < 1 || result.GetValue(width) < 1 || result.GetValue(height) < 1 || result.GetValue(measure) < 0)
     {
         Console.Error.WriteLine("--frames, --width and --height must be positive and --measure-frames not negative.");
-        return 2;
+        return ExitCodes.Usage;
+    }
+    if (result.GetValue(width) > MaxWindowSide || result.GetValue(height) > MaxWindowSide)
+    {
+        Console.Error.WriteLine($"The window can be at most {MaxWindowSide}×{MaxWindowSide} pixels; --width {result.GetValue(width)} --height {result.GetValue(height)} is larger.");
+        return ExitCodes.Usage;
     }
     var level = GraphicsQualitySetting.Parse(result.GetValue(quality));
     if (result.GetValue(quality) is not null && level is null)
     {
         Console.Error.WriteLine("--quality must be low, medium or high.");
-        return 2;
+        return ExitCodes.Usage;
     }
     if (ClickScript.Parse(result.GetValue(click) ?? [], out var clickError) is not { } script)
     {
         Console.Error.WriteLine(clickError);
-        return 2;
+        return ExitCodes.Usage;
     }
     return DesktopHost.Run(new DesktopOptions
     {

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using ClawCrane.Desktop.Tests.Support;
 
 namespace ClawCrane.Desktop.Tests;
@@ -12,7 +11,7 @@ public class ScreenshotSmokeTest
         try
         {
             var png = Path.Combine(folder.FullName, "boot.png");
-            var (exitCode, output) = RunProgram("--screenshot", png, "--frames", "10", "--scene", "Boot", "--data-dir", Path.Combine(folder.FullName, "data"));
+            var (exitCode, output) = DesktopProgram.Run(TimeSpan.FromMinutes(2), "--screenshot", png, "--frames", "10", "--scene", "Boot", "--data-dir", Path.Combine(folder.FullName, "data"));
             Assert.True(exitCode == 0, $"The program ended with {exitCode}:\n{output}");
             // The drawing library's and the sound system's start-up lines belong in the log file.
             var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
@@ -42,36 +41,6 @@ public class ScreenshotSmokeTest
         }
         var mean = sum / count;
         return sumOfSquares / count - mean * mean;
-    }
-
-    private static (int ExitCode, string Output) RunProgram(params string[] arguments)
-    {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(DesktopProgramPath());
-        foreach (var a in arguments) start.ArgumentList.Add(a);
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
-        {
-            process.Kill(entireProcessTree: true);
-            return (-1, "The program did not end within two minutes.");
-        }
-        return (process.ExitCode, stdout.Result + stderr.Result);
-    }
-
-    /// <summary>The desktop program built beside these tests, in the same configuration.</summary>
-    private static string DesktopProgramPath()
-    {
-        var testBin = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
-        var framework = testBin.Name;
-        var configuration = testBin.Parent!.Name;
-        for (var dir = testBin; dir is not null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "src", "Desktop", "bin", configuration, framework, "ClawCrane.dll");
-            if (File.Exists(candidate)) return candidate;
-        }
-        throw new FileNotFoundException($"The desktop program was not found for {configuration}/{framework}; build the solution first.");
     }
 }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ClawCrane.Game.Progress;
+using ClawCrane.Game.Util;
 using ClawCrane.Platform;
 
 namespace ClawCrane.Game.Claw;
@@ -251,7 +252,7 @@ public sealed class MovimientosClaw : Behaviour
     /// <summary>Bound to the reward panel's button: five more tries.</summary>
     public void ReceiveReward()
     {
-        LoadSceneButton.Tries += 5;
+        Saturating.Add(ref LoadSceneButton.Tries, 5);
         RewardPanel.Active = false;
     }
 

@@ -92,7 +92,7 @@ public sealed class DemoSceneController : Behaviour
     public void UpdateNumberOfCoins(int addedCoins)
     {
         if (addedCoins <= 0) return;
-        LoadSceneButton.Tries += addedCoins;
+        Saturating.Add(ref LoadSceneButton.Tries, addedCoins);
         Store.SetInt(LoadSceneButton.TRIES_AMOUNT, LoadSceneButton.Tries);
         Store.Flush();
     }

@@ -111,7 +111,7 @@ public sealed class GiftController : Singleton<GiftController>
     /// <summary>Records a pick (the count and the moment; flushed by whoever flushes next) and starts a new wait.</summary>
     public void GiftPicked()
     {
-        Store.SetInt(NumberOfPickedGiftsKey, Store.GetInt(NumberOfPickedGiftsKey, 0) + 1);
+        Store.SetInt(NumberOfPickedGiftsKey, Saturating.Sum(Store.GetInt(NumberOfPickedGiftsKey, 0), 1));
         Store.SetString(GiftTimeStampKey, GiftTimeStamp.Write(Engine.Clock.Now));
         StartTrackingRemainingTime();
     }

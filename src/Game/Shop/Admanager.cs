@@ -120,7 +120,7 @@ public sealed class Admanager : Behaviour
     /// <summary>Bound to the reward panel's claim button: five tries, saved at once.</summary>
     public void ReceiveReward()
     {
-        LoadSceneButton.Tries += RewardTries;
+        Saturating.Add(ref LoadSceneButton.Tries, RewardTries);
         RewardPanel.Active = false;
         Store.SetInt(LoadSceneButton.TRIES_AMOUNT, LoadSceneButton.Tries);
         Store.Flush();

@@ -46,10 +46,10 @@ public sealed class ObjectManager : Behaviour
 
     protected override void OnFirstFrame()
     {
-        on = Store.GetInt(ON, 1);
-        on2 = Store.GetInt(ON2, 1);
-        onetime = Store.GetInt(ONETIME, 1);
-        laserbuttonon = Store.GetInt(LASERBUTTONON, 1);
+        on = StoredFlag.Read(Store, ON, 1, 2);
+        on2 = StoredFlag.Read(Store, ON2, 1, 2);
+        onetime = StoredFlag.Read(Store, ONETIME, 1, 2);
+        laserbuttonon = StoredFlag.Read(Store, LASERBUTTONON, 1, 4);
     }
 
     protected override void OnFrame()

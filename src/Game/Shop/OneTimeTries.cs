@@ -1,4 +1,5 @@
 using ClawCrane.Game.Progress;
+using ClawCrane.Game.Util;
 using ClawCrane.Platform;
 
 namespace ClawCrane.Game.Shop;
@@ -13,10 +14,10 @@ public sealed class OneTimeTries : Behaviour
     {
         // The gift is given once.
         if (ObjectManager.onetime == 2) return;
-        LoadSceneButton.TargetObjects += 1;
+        Saturating.Add(ref LoadSceneButton.TargetObjects, 1);
         Store.SetInt(LoadSceneButton.TARGETOBJECT_AMOUNT, LoadSceneButton.TargetObjects);
         Store.Flush();
-        LoadSceneButton.Tries += GiftTries;
+        Saturating.Add(ref LoadSceneButton.Tries, GiftTries);
         Store.SetInt(LoadSceneButton.TRIES_AMOUNT, LoadSceneButton.Tries);
         Store.Flush();
         ObjectManager.onetime = 2;

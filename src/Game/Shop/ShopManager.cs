@@ -1,3 +1,4 @@
+using ClawCrane.Game.Util;
 using ClawCrane.Platform;
 
 namespace ClawCrane.Game.Shop;
@@ -13,7 +14,7 @@ public sealed class ShopManager : Behaviour
     /// <summary>3: laser hidden; 4: laser shown (bought).</summary>
     public static int laseron;
 
-    protected override void OnFirstFrame() => laseron = Store.GetInt(LASERON, 3);
+    protected override void OnFirstFrame() => laseron = StoredFlag.Read(Store, LASERON, 3, 4);
 
     protected override void OnFrame()
     {

@@ -1,4 +1,5 @@
 using ClawCrane.Game.Progress;
+using ClawCrane.Game.Util;
 using ClawCrane.Platform;
 
 namespace ClawCrane.Game.Shop;
@@ -9,7 +10,7 @@ public sealed class WatchAd : Behaviour
     /// <summary>Bound to a button's click.</summary>
     public void OnButtonClick()
     {
-        LoadSceneButton.Tries += Admanager.RewardTries;
+        Saturating.Add(ref LoadSceneButton.Tries, Admanager.RewardTries);
         Store.SetInt(LoadSceneButton.TRIES_AMOUNT, LoadSceneButton.Tries);
         Store.Flush();
     }

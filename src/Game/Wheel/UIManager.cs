@@ -1,3 +1,4 @@
+using ClawCrane.Game.Util;
 using ClawCrane.Platform;
 
 namespace ClawCrane.Game.Wheel;
@@ -160,13 +161,13 @@ public sealed class UIManager : Behaviour
     public void UpdateSpin(int val)
     {
         ShowChange(val);
-        Spins += val;
+        Spins = Saturating.Sum(Spins, val);
     }
 
     public void UpdateCoins(int val)
     {
         ShowChange(val);
-        Coins += val;
+        Coins = Saturating.Sum(Coins, val);
         Log.Line(string.Format("Got Coins {0}", val));
     }
 

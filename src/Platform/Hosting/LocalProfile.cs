@@ -21,13 +21,28 @@ public sealed class LocalProfile : IDisposable
 
     /// <summary>Resolves the data folder (see <see cref="DataFolder"/>), creates it, and opens the log and store there.</summary>
     /// <param name="echoToConsole">Whether log lines also go to standard output.</param>
-    public static LocalProfile Open(string appName, string? dataDirOption, Func<string, string?>? environment = null, bool echoToConsole = true)
+    /// <exception cref="IOException">The folder cannot be used; the message is one line for the player, naming the folder and why.</exception>
+    public static LocalProfile Open(string appName, string? dataDirOption, Func<string, string?>? environment = null, bool echoToConsole = true) =>
+        TryOpen(appName, dataDirOption, environment, echoToConsole, out var problem) ?? throw new IOException(problem);
+
+    /// <summary>As <see cref="Open"/>, but a folder the game cannot use gives null and a one-line <paramref name="problem"/> ("Cannot use data folder …: reason").</summary>
+    public static LocalProfile? TryOpen(string appName, string? dataDirOption, Func<string, string?>? environment, bool echoToConsole, out string problem)
     {
-        var folder = DataFolder.Resolve(appName, dataDirOption, environment);
-        Directory.CreateDirectory(folder);
-        var logPath = Path.Combine(folder, appName + ".log");
-        var log = echoToConsole ? GameLog.ToConsoleAndFile(logPath) : GameLog.ToFile(logPath);
-        return new LocalProfile(folder, log, FileSettingsStore.InFolder(folder, log));
+        problem = "";
+        var folder = dataDirOption ?? "";
+        try
+        {
+            folder = DataFolder.Resolve(appName, dataDirOption, environment);
+            Directory.CreateDirectory(folder);
+            var logPath = Path.Combine(folder, appName + ".log");
+            var log = echoToConsole ? GameLog.ToConsoleAndFile(logPath) : GameLog.ToFile(logPath);
+            return new LocalProfile(folder, log, FileSettingsStore.InFolder(folder, log));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            problem = $"Cannot use data folder {folder}: {DataFolder.Describe(folder, e)}";
+            return null;
+        }
     }
 
     public void Dispose()

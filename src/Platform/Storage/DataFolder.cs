@@ -42,4 +42,27 @@ public static class DataFolder
         }
         return Path.Combine(dataHome, appName);
     }
+
+    /// <summary>Why a folder could not be created or written, in words for the player.</summary>
+    /// <param name="folder">The folder (or the folder of a file) the game tried to use.</param>
+    /// <param name="failure">What creating or writing in it threw.</param>
+    public static string Describe(string folder, Exception failure)
+    {
+        if (failure is PathTooLongException) return "the path is too long";
+        if (failure is ArgumentException or NotSupportedException) return "it is not a valid path";
+        try
+        {
+            for (var path = folder; !string.IsNullOrEmpty(path); path = Path.GetDirectoryName(path))
+            {
+                if (Directory.Exists(path)) break;
+                if (File.Exists(path)) return path == folder ? "it is not a folder" : $"{path} is not a folder";
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Only the reason is missing: fall back on the system's words below.
+        }
+        if (failure is UnauthorizedAccessException) return "the game may not write there (read-only, or another user's folder)";
+        return failure.Message;
+    }
 }

@@ -17,6 +17,13 @@ public sealed class MemorySettingsStore : SettingsStore
 
     public int FlushCount { get; private set; }
 
+    /// <summary>When set, every flush fails for this reason: nothing more becomes durable and <see cref="SaveProblem"/> says why.</summary>
+    public string? FailFlushesWith { get; set; }
+
+    public override string? SaveProblem => _saveProblem;
+
+    private string? _saveProblem;
+
     public override int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
 
     public override string GetString(string key, string defaultValue = "") => _values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
@@ -43,9 +50,10 @@ public sealed class MemorySettingsStore : SettingsStore
 
     public override void Flush()
     {
-        _durable = new Dictionary<string, object>(_values, StringComparer.Ordinal);
         FlushCount++;
         Journal.Add("flush");
+        _saveProblem = FailFlushesWith;
+        if (_saveProblem is null) _durable = new Dictionary<string, object>(_values, StringComparer.Ordinal);
     }
 
     /// <summary>A new store holding only what was durable here, as the program would find it after a restart.</summary>

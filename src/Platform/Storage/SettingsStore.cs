@@ -13,4 +13,7 @@ public abstract class SettingsStore
     public abstract void EraseAll();
     /// <summary>Makes every write so far durable.</summary>
     public abstract void Flush();
+
+    /// <summary>Why the latest flush could not make the writes durable, in words for the player; null while saving works.</summary>
+    public virtual string? SaveProblem => null;
 }

@@ -76,6 +76,20 @@ public class AdmanagerTests : FreshProgramTest
         Assert.False(world.Service.CoversGame);
     }
 
+    [Theory]
+    [InlineData("claim")]
+    [InlineData("anyway")]
+    public void ARewardStopsTheTriesAtTheLargestIntegerInsteadOfWrapping(string step)
+    {
+        var world = new AdWorld(Quick);
+        LoadSceneButton.Tries = int.MaxValue - 1;
+
+        world.Do(step);
+
+        Assert.Equal(int.MaxValue, LoadSceneButton.Tries);
+        Assert.Equal(int.MaxValue, world.Store.GetInt(LoadSceneButton.TRIES_AMOUNT));
+    }
+
     [Fact]
     public void ASecondAdManagerRemovesItselfAndAsksForNothing()
     {

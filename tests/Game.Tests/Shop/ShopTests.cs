@@ -193,6 +193,49 @@ public class ShopTests : FreshProgramTest
         Assert.Equal(before, _shop.Snapshot());
     }
 
+    [Theory]
+    [InlineData("onetime", 3)]
+    [InlineData("onetime", 0)]
+    [InlineData("on", 3)]
+    [InlineData("on2", -1)]
+    [InlineData("laserbuttonon", 3)]
+    [InlineData("laserbuttonon", 2)]
+    [InlineData("laseron", 5)]
+    [InlineData("laseron", 1)]
+    public void AStoredFlagValueTheGameNeverWritesReadsAsTheAbsentKey(string key, int odd)
+    {
+        var fresh = World();
+        fresh.Start("shop");
+        _shop.SetSceneState(interactable: false);
+        fresh.Host.Step();
+        var expected = _shop.Snapshot();
+
+        ProgressState.Reset();
+        var store = new MemorySettingsStore();
+        store.SetInt(key, odd);
+        var odder = World(store);
+        odder.Start("shop");
+        _shop.SetSceneState(interactable: false);
+        odder.Host.Step();
+
+        Assert.Equal(expected, _shop.Snapshot());
+        Assert.Equal((1, 1, 1, 1, 3), (ObjectManager.on, ObjectManager.on2, ObjectManager.onetime, ObjectManager.laserbuttonon, ShopManager.laseron));
+    }
+
+    [Fact]
+    public void TheGiftStopsAtTheLargestTryCountInsteadOfWrapping()
+    {
+        var world = World();
+        world.Start("shop");
+        LoadSceneButton.Tries = int.MaxValue - 3;
+        LoadSceneButton.TargetObjects = int.MaxValue;
+
+        _shop.GiftButton.Click();
+
+        Assert.Equal((int.MaxValue, int.MaxValue), (LoadSceneButton.Tries, LoadSceneButton.TargetObjects));
+        Assert.Equal(int.MaxValue, world.Store.GetInt(LoadSceneButton.TRIES_AMOUNT));
+    }
+
     /// <summary>The machine selection and shop: the unlock-flag manager with its objects, the laser, and the buy and gift buttons.</summary>
     private sealed class ShopScene
     {

@@ -154,4 +154,15 @@ public class TurnTests : FreshProgramTest
         world.Engine.ActiveScene!.Find("WheelCanvas")!.Active = false;
         Assert.Equal(3007, world.Store.GetInt(UIManager.COINS_COUNT));
     }
+
+    [Fact]
+    public void TheWheelsCountersStopAtTheLargestIntegerInsteadOfWrapping()
+    {
+        var world = WithCounters(int.MaxValue - 5, int.MaxValue - 100);
+
+        world.Manager.UpdateCoins(500);
+        world.Manager.UpdateSpin(UIManager.SpinsBought);
+
+        Assert.Equal((int.MaxValue, int.MaxValue), (world.Manager.Spins, world.Manager.Coins));
+    }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace ClawCrane.Platform.Tests.Storage;
@@ -143,9 +144,7 @@ public sealed class FileSettingsStoreTests : IDisposable
         { "truncated", Encoding.UTF8.GetBytes("{\n  \"MONEY_AMOUNT\": 120,\n  \"TRIES_") },
         { "garbage", [0x00, 0xFF, 0x13, 0x37, 0xC3, 0x28, 0x7B] },
         { "not an object", Encoding.UTF8.GetBytes("[120, 5]") },
-        { "a fraction", Encoding.UTF8.GetBytes("{\"MONEY_AMOUNT\": 1.5}") },
-        { "an integer too large", Encoding.UTF8.GetBytes("{\"MONEY_AMOUNT\": 4294967296}") },
-        { "a nested value", Encoding.UTF8.GetBytes("{\"MONEY_AMOUNT\": {\"x\": 1}}") },
+        { "oversized", Encoding.UTF8.GetBytes("{\"MONEY_AMOUNT\": 120" + new string(' ', FileSettingsStore.MaxFileBytes) + "}") },
     };
 
     [Theory]
@@ -168,5 +167,108 @@ public sealed class FileSettingsStoreTests : IDisposable
         store.Flush();
         Assert.Equal(10, Open().GetInt("MONEY_AMOUNT"));
         Assert.Empty(_logLines);
+    }
+
+    [Theory]
+    [InlineData("1.5")]
+    [InlineData("2147483648")]
+    [InlineData("-2147483649")]
+    [InlineData("4294967296")]
+    [InlineData("1e400")]
+    [InlineData("true")]
+    [InlineData("null")]
+    [InlineData("{\"x\": 1}")]
+    [InlineData("[5]")]
+    public void OneOddValueDropsOnlyItsOwnKey(string odd)
+    {
+        var content = Encoding.UTF8.GetBytes($"{{\"MONEY_AMOUNT\": 5000, \"TRIES_AMOUNT\": {odd}, \"Stamp\": \"x\", \"Mission\": 1}}");
+        File.WriteAllBytes(SettingsPath, content);
+
+        var store = Open();
+
+        Assert.Equal((5000, 1, "x"), (store.GetInt("MONEY_AMOUNT"), store.GetInt("Mission", 2), store.GetString("Stamp")));
+        Assert.False(store.HasKey("TRIES_AMOUNT"), $"{odd} is no integer and must read as absent");
+        var line = Assert.Single(_logLines);
+        Assert.Contains("'TRIES_AMOUNT'", line);
+        Assert.DoesNotContain("MONEY_AMOUNT", line);
+        var aside = Assert.Single(_folder.Names(), n => n != FileSettingsStore.FileName);
+        Assert.Equal(content, File.ReadAllBytes(_folder.File(aside)));
+        Assert.Equal(content, File.ReadAllBytes(SettingsPath));
+
+        // Started again before any save: the same copy is kept, not a second one.
+        Assert.Equal(5000, Open().GetInt("MONEY_AMOUNT"));
+        Assert.Equal(2, _folder.Names().Length);
+
+        // The next flush writes the readable keys back, and the file reads cleanly from then on.
+        store.Flush();
+        Assert.Equal(5000, Open().GetInt("MONEY_AMOUNT"));
+        Assert.Empty(_logLines);
+    }
+
+    [Theory]
+    [InlineData("a byte-order mark", "\uFEFF{\"MONEY_AMOUNT\": 5, \"TRIES_AMOUNT\": 4000}")]
+    [InlineData("a trailing comma", "{\"MONEY_AMOUNT\": 5, \"TRIES_AMOUNT\": 4000,}")]
+    [InlineData("comments", "// progress\n{\"MONEY_AMOUNT\": 5, /* edited */ \"TRIES_AMOUNT\": 4000}")]
+    [InlineData("whole numbers written as fractions or with exponents", "{\"MONEY_AMOUNT\": 5.0, \"TRIES_AMOUNT\": 4e3}")]
+    [InlineData("more exponent forms", "{\"MONEY_AMOUNT\": 0.5e1, \"TRIES_AMOUNT\": 4.000E+3}")]
+    public void HandEditedFileIsReadWhole(string form, string content)
+    {
+        File.WriteAllText(SettingsPath, content, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
+
+        var store = Open();
+
+        Assert.True((5, 4000) == (store.GetInt("MONEY_AMOUNT"), store.GetInt("TRIES_AMOUNT")), $"{form}: read {store.GetInt("MONEY_AMOUNT")}, {store.GetInt("TRIES_AMOUNT")}");
+        Assert.Empty(_logLines);
+        Assert.Equal([FileSettingsStore.FileName], _folder.Names());
+    }
+
+    [Theory]
+    [InlineData("a named pipe")]
+    [InlineData("a link to /dev/zero")]
+    [InlineData("a link to /dev/urandom")]
+    public async Task SettingsFileThatIsNoRegularFileStartsWithDefaultsAtOnce(string kind)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        switch (kind)
+        {
+            case "a named pipe":
+                Assert.Equal(0, mkfifo(SettingsPath, 0b110_000_000));
+                break;
+            default:
+                File.CreateSymbolicLink(SettingsPath, kind["a link to ".Length..]);
+                break;
+        }
+
+        // A blocked or endless read would hang here; the wait gives up long before the test run's limit.
+        var store = await Task.Run(Open).WaitAsync(TimeSpan.FromSeconds(5));
+        Assert.Equal(10, store.GetInt("SPIN_COUNT", 10));
+        Assert.Contains("not a regular file", Assert.Single(_logLines));
+        Assert.StartsWith(FileSettingsStore.FileName + ".corrupt-", Assert.Single(_folder.Names()));
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int mkfifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, uint mode);
+
+    [Theory]
+    [InlineData("the settings file is a folder", FileSettingsStore.FileName)]
+    [InlineData("the temporary file is a folder", FileSettingsStore.FileName + ".tmp")]
+    public void StoreThatCannotBeWrittenSaysWhyOnceAndKeepsTrying(string fault, string folderName)
+    {
+        Directory.CreateDirectory(_folder.File(folderName));
+        var store = Open();
+        Assert.True(store.SaveProblem is not null, $"{fault}: not known at the start");
+        _logLines.Clear();
+        store.SetInt("MONEY_AMOUNT", 5);
+
+        for (var i = 0; i < 6; i++) store.Flush();
+
+        Assert.True(store.SaveProblem is not null, $"{fault}: no problem reported");
+        Assert.Contains("folder", store.SaveProblem);
+        Assert.Single(_logLines);
+
+        Directory.Delete(_folder.File(folderName));
+        store.Flush();
+        Assert.Null(store.SaveProblem);
+        Assert.Equal(5, Open().GetInt("MONEY_AMOUNT"));
     }
 }

@@ -1,4 +1,5 @@
 using ClawCrane.Game.Progress;
+using ClawCrane.Game.Util;
 using ClawCrane.Platform;
 
 namespace ClawCrane.Game.Claw.Missions;
@@ -66,7 +67,7 @@ public static class MissionLadder
               && (orEarlierTarget ? LoadSceneButton.TargetMoney <= rule.Target : LoadSceneButton.TargetMoney == rule.Target);
         if (!passes) return false;
 
-        LoadSceneButton.Money += rule.Bonus;
+        Saturating.Add(ref LoadSceneButton.Money, rule.Bonus);
         if (completesPrizeMission) LoadSceneButton.TargetMoney = rule.NextTarget;
         else LoadSceneButton.TargetObjects = rule.NextTarget;
         MissionManager.Mission = completesPrizeMission ? MissionManager.CoinMission : MissionManager.PrizeMission;

@@ -25,7 +25,7 @@ public sealed class MissionManager : Behaviour
         SingleKeptInstance.Claim(this, ManagerTag);
     }
 
-    protected override void OnFirstFrame() => Mission = Store.GetInt(MISSION, PrizeMission);
+    protected override void OnFirstFrame() => Mission = StoredFlag.Read(Store, MISSION, PrizeMission, CoinMission);
 
     protected override void OnFrame()
     {

@@ -1,5 +1,6 @@
 using ClawCrane.Game.Claw.Missions;
 using ClawCrane.Game.Progress;
+using ClawCrane.Game.Util;
 using ClawCrane.Platform;
 
 namespace ClawCrane.Game.Claw.Prizes;
@@ -48,8 +49,8 @@ public static class PrizePayout
     internal static void GiftPrize(Behaviour prize, Contact contact, SoundClip cashingSound, SoundSource soundSource)
     {
         if (!InPlay(prize) || !IsStopper(contact)) return;
-        LoadSceneButton.Tries += prize.Engine.Random.Range(5, 15);
-        LoadSceneButton.Money += 1000;
+        Saturating.Add(ref LoadSceneButton.Tries, prize.Engine.Random.Range(5, 15));
+        Saturating.Add(ref LoadSceneButton.Money, 1000);
         PlayCash(cashingSound, soundSource);
         prize.Owner.Active = false;
         Paid(prize, 1000);
@@ -59,7 +60,7 @@ public static class PrizePayout
     internal static void PlainPrize(Behaviour prize, Contact contact)
     {
         if (!InPlay(prize) || !IsStopper(contact)) return;
-        LoadSceneButton.Money += 200;
+        Saturating.Add(ref LoadSceneButton.Money, 200);
         Paid(prize, 200);
     }
 
@@ -71,9 +72,9 @@ public static class PrizePayout
 
     private static void PayMissionPrize(int coins, SoundClip cashingSound, SoundSource soundSource)
     {
-        LoadSceneButton.Money += coins;
-        LoadSceneButton.Objects += 1;
-        LoadSceneButton.MissionMoney += coins;
+        Saturating.Add(ref LoadSceneButton.Money, coins);
+        Saturating.Add(ref LoadSceneButton.Objects, 1);
+        Saturating.Add(ref LoadSceneButton.MissionMoney, coins);
         PlayCash(cashingSound, soundSource);
     }
 

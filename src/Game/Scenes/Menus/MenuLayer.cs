@@ -112,6 +112,7 @@ public static partial class MenuLayer
         var overlay = UiStyle.Canvas(scene, OverlayCanvasName, OverlaySortOrder, root.Transform).Owner;
         var offer = BuildAdverts(scene, root, overlay, speaker, adverts);
         var quitPanel = BuildQuitPanel(overlay, speaker);
+        SaveProblemPanel.Build(overlay, speaker);
 
         var home = BuildHomeMenu(menu, speaker, quitPanel);
         var select = BuildLevelSelect(menu, modal, speaker, quitPanel, offer.Manager);

@@ -34,8 +34,10 @@ public class MissionBehaviourTests : FreshProgramTest
     [InlineData(null, 2, false, true, true, false)]
     [InlineData(2, 2, false, true, true, false)]
     [InlineData(1, 1, true, false, false, true)]
-    [InlineData(0, 0, true, false, true, false)]
-    [InlineData(3, 3, false, true, false, true)]
+    // A phase the game never writes reads as the absent key's: the prize mission.
+    [InlineData(0, 2, true, false, true, false)]
+    [InlineData(3, 2, false, true, true, false)]
+    [InlineData(-1, 2, true, true, true, false)]
     public void ThePhaseIsReadOnceAndPicksTheReadOut(int? stored, int phase, bool objectsBefore, bool coinsBefore, bool objectsAfter, bool coinsAfter)
     {
         var store = new MemorySettingsStore();

@@ -61,6 +61,28 @@ public class PrizePayoutTests : FreshProgramTest
     }
 
     [Theory]
+    [InlineData(typeof(Basket))]
+    [InlineData(typeof(Jeep))]
+    [InlineData(typeof(Zebra))]
+    [InlineData(typeof(Gift))]
+    [InlineData(typeof(AndroidModel))]
+    public void APayoutStopsAtTheLargestIntegerInsteadOfWrapping(Type prizeClass)
+    {
+        ProgressState.SetMissionCounters(objects: int.MaxValue, targetObjects: 0, missionMoney: int.MaxValue - 50, targetMoney: 0);
+        LoadSceneButton.Money = int.MaxValue - 50;
+        LoadSceneButton.Tries = int.MaxValue - 2;
+
+        _rig.Land(_rig.AddPrize(prizeClass), "Stopper");
+
+        // Only the gift gives tries; the prizes that count for missions add to the prize count and the mission coins.
+        var counts = prizeClass != typeof(Gift) && prizeClass != typeof(AndroidModel);
+        Assert.Equal(int.MaxValue, LoadSceneButton.Money);
+        Assert.Equal(int.MaxValue, LoadSceneButton.Objects);
+        Assert.Equal(prizeClass == typeof(Gift) ? int.MaxValue : int.MaxValue - 2, LoadSceneButton.Tries);
+        Assert.Equal(counts ? int.MaxValue : int.MaxValue - 50, LoadSceneButton.MissionMoney);
+    }
+
+    [Theory]
     [MemberData(nameof(AllPrizes))]
     public void OnlyTheExactNameStopperPays(Type prizeClass)
     {

@@ -93,6 +93,20 @@ public class GiftScreenTests : FreshProgramTest
     }
 
     [Fact]
+    public void APickStopsTheTriesAndThePickCountAtTheLargestIntegerInsteadOfWrapping()
+    {
+        Start(GameScenes.Gift);
+        LoadSceneButton.Tries = int.MaxValue - 2;
+        _store.SetInt(GiftController.NumberOfPickedGiftsKey, int.MaxValue);
+
+        Pick();
+
+        Assert.Equal(int.MaxValue, LoadSceneButton.Tries);
+        Assert.Equal(int.MaxValue, _store.Durable["TRIES_AMOUNT"]);
+        Assert.Equal(int.MaxValue, _store.GetInt(GiftController.NumberOfPickedGiftsKey));
+    }
+
+    [Fact]
     public void DoneAfterAPickShowsTheCountdownFromThreeHours()
     {
         Start(GameScenes.Gift);
