@@ -1,4 +1,5 @@
 using ClawCrane.Game.Claw.Prizes;
+using ClawCrane.Game.Util;
 using ClawCrane.Platform;
 
 namespace ClawCrane.Game.Claw.Stats;
@@ -56,7 +57,7 @@ public sealed class DropStatistics : Behaviour
         _paidThisDrop.Clear();
         _coinsThisDrop = 0;
         var stats = _keys.Read(Engine.Store);
-        _keys.Write(Engine.Store, stats with { Drops = stats.Drops + 1 });
+        _keys.Write(Engine.Store, stats with { Drops = Saturating.Sum(stats.Drops, 1) });
     }
 
     private void EndDrop()
@@ -65,12 +66,12 @@ public sealed class DropStatistics : Behaviour
         _closesAt = double.MaxValue;
         var stats = _keys.Read(Engine.Store);
         var won = _paidThisDrop.Count > 0;
-        var streak = won ? stats.Streak + 1 : 0;
+        var streak = won ? Saturating.Sum(stats.Streak, 1) : 0;
         _keys.Write(Engine.Store, stats with
         {
-            Prizes = stats.Prizes + _paidThisDrop.Count,
-            Coins = stats.Coins + _coinsThisDrop,
-            WinningDrops = stats.WinningDrops + (won ? 1 : 0),
+            Prizes = Saturating.Sum(stats.Prizes, _paidThisDrop.Count),
+            Coins = Saturating.Sum(stats.Coins, _coinsThisDrop),
+            WinningDrops = Saturating.Sum(stats.WinningDrops, won ? 1 : 0),
             Streak = streak,
             BestStreak = Math.Max(stats.BestStreak, streak),
         });
@@ -81,10 +82,10 @@ public sealed class DropStatistics : Behaviour
         if (!_dropUnderWay)
         {
             var stats = _keys.Read(Engine.Store);
-            _keys.Write(Engine.Store, stats with { Coins = stats.Coins + coins });
+            _keys.Write(Engine.Store, stats with { Coins = Saturating.Sum(stats.Coins, coins) });
             return;
         }
-        _coinsThisDrop += coins;
+        Saturating.Add(ref _coinsThisDrop, coins);
         if (!_paidThisDrop.Contains(prize)) _paidThisDrop.Add(prize);
     }
 }

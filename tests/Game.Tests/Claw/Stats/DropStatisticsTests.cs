@@ -44,6 +44,7 @@ public sealed class DropStatisticsTests : FreshProgramTest, IDisposable
             best = Math.Max(best, streak);
         }
         player.Run(2);
+        Assert.True(results.Any(r => r.DeliveredAny) && results.Any(r => !r.DeliveredAny), "this run should have both wins and misses to count");
 
         var restarted = new FileSettingsStore(StoreFile);
         var stats = new MachineStatsKeys(look.SceneName).Read(restarted);
@@ -57,7 +58,7 @@ public sealed class DropStatisticsTests : FreshProgramTest, IDisposable
     }
 
     [Fact]
-    public void AStreakGrowsWithEachWinningDropAndTheBestOneStays()
+    public void ARecordReadsBackAsWrittenWithItsWinRate()
     {
         var store = new MemorySettingsStore();
         var keys = new MachineStatsKeys("Machine9");
