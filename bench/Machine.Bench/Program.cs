@@ -1,11 +1,13 @@
 using System.Diagnostics;
+using ClawCrane.Game.Claw;
+using ClawCrane.Game.Claw.Replay;
 using ClawCrane.Game.Progress;
 using ClawCrane.Game.Scenes.Machine;
 using ClawCrane.Game.Testing;
 using ClawCrane.Platform;
 
 // Measures a claw machine headless: how often aimed and random drops deliver a prize, whether any prize
-// ever leaves the cabinet, and what a physics step costs.
+// ever leaves the cabinet, what a physics step costs and what recording a grab for its replay allocates.
 //   dotnet run -c Release --project bench/Machine.Bench -- [aimed] [random] [machine 1-3] [drops per fresh pit]
 // Or counts the payout faults of aimed drops on every machine (repeat payouts, prizes left in the chute, stuck missions):
 //   dotnet run -c Release --project bench/Machine.Bench -- payouts [drops per machine] [drops per fresh pit] [machine 1-3, all if left out]
@@ -33,6 +35,7 @@ foreach (var e in escapes.Take(20)) Console.WriteLine("  " + e);
 Console.WriteLine($"{totalSteps} steps in {clock.Elapsed.TotalSeconds:F1} s ({clock.Elapsed.TotalMilliseconds * 1000 / Math.Max(1, totalSteps):F0} µs per frame of one step, all included)");
 Console.WriteLine($"physics world step during the drops: {worldStep.MeanMicroseconds:F0} µs on average over {worldStep.Steps} steps");
 MeasureStep();
+MeasureRecording();
 return escapes.Count == 0 ? 0 : 1;
 
 (int Delivered, int Lifted, int Run) Session(int drops, bool isAimed)
@@ -70,6 +73,30 @@ void MeasureStep()
     var without = Time(host, 3000);
     var physics = Physics3D.Of(host.Engine);
     Console.WriteLine($"physics step ({physics.BodyCount} bodies): {(withStep - without) * 1000:F0} µs; a frame without a step: {without * 1000:F0} µs");
+}
+
+// What recording a grab allocates: the same drop played twice on fresh, identical pits, with the recorder
+// on and off (the first drop of each warms everything up); the difference is the recording's own.
+void MeasureRecording()
+{
+    var (withRecorder, frames, samples) = DropGarbage(record: true);
+    var (without, _, _) = DropGarbage(record: false);
+    Console.WriteLine($"a recorded drop of {frames} frames ({samples} samples): {withRecorder} bytes, {without} without the recorder; recording: {withRecorder - without} bytes");
+}
+
+(long Bytes, int Frames, int Samples) DropGarbage(bool record)
+{
+    var host = Load(5);
+    var player = new ScriptedPlayer(host);
+    var recorder = host.Engine.FindFirst<GrabRecorder>()!;
+    player.AimedDrop();
+    player.WaitUntilSteering();
+    recorder.Enabled = record;
+    host.Tap(VirtualKey.Space);
+    host.Step(2);
+    var (frames, before) = (0, GC.GetAllocatedBytesForCurrentThread());
+    for (; recorder.Crane.Phase != ClawPhase.Steering && frames < 3000; frames++) host.Step();
+    return (GC.GetAllocatedBytesForCurrentThread() - before, frames, recorder.Track.Count);
 }
 
 static double Time(HeadlessHost host, int frames)

@@ -10,6 +10,7 @@ namespace ClawCrane.Desktop;
 /// frame N of the run; <c>NAME@SCENE</c> waits for that scene first; <c>wait:N</c> lets N frames go by;
 /// <c>ready:NAME</c> waits until a control of that name (a button, an on-screen key) is shown and enabled in a
 /// scene that has run a frame; <c>key:KEY</c> taps a virtual key (held until a physics step has seen it);
+/// <c>hold:KEY:N</c> holds a virtual key down for N frames (to steer the claw);
 /// <see cref="AdvertClose"/> closes the advert on screen, a video once it has played to the end. Buttons wait
 /// while an advert covers the game, as a player's clicks would, and at most one step finishes a frame.
 /// The picture and measurement frames count from the moment the script is <see cref="Settled"/>: only steps at
@@ -24,6 +25,7 @@ internal sealed class ClickScript
     public const string WaitPrefix = "wait:";
     public const string ReadyPrefix = "ready:";
     public const string KeyPrefix = "key:";
+    public const string HoldPrefix = "hold:";
     public const string DoneLine = "Click script done";
 
     /// <summary>Longest wait for one step, in frames, before the script gives up.</summary>
@@ -36,9 +38,10 @@ internal sealed class ClickScript
     private int _waited;
     private VirtualKey? _held;
     private double _heldSince;
+    private int _holdFramesLeft;
     private Scene? _sceneLastFrame;
 
-    private enum Kind { Button, ButtonAtFrame, ButtonInScene, Wait, CloseAdvert, Ready, Key }
+    private enum Kind { Button, ButtonAtFrame, ButtonInScene, Wait, CloseAdvert, Ready, Key, Hold }
 
     private sealed record Step(string Text, Kind Kind, string Name, int Frames = 0, string Scene = "", VirtualKey Key = default);
 
@@ -70,7 +73,7 @@ internal sealed class ClickScript
             if (ParseStep(text) is { } step) parsed.Add(step);
             else
             {
-                error = $"--click {text}: a step is NAME, NAME@FRAME, NAME@SCENE, {WaitPrefix}N, {ReadyPrefix}NAME, {KeyPrefix}KEY or {AdvertClose}, with N and FRAME at least 1.";
+                error = $"--click {text}: a step is NAME, NAME@FRAME, NAME@SCENE, {WaitPrefix}N, {ReadyPrefix}NAME, {KeyPrefix}KEY, {HoldPrefix}KEY:N or {AdvertClose}, with N and FRAME at least 1.";
                 return null;
             }
         }
@@ -84,6 +87,14 @@ internal sealed class ClickScript
             return text.Length > ReadyPrefix.Length ? new Step(text, Kind.Ready, text[ReadyPrefix.Length..]) : null;
         if (text.StartsWith(KeyPrefix, StringComparison.Ordinal))
             return Enum.GetNames<VirtualKey>().Contains(text[KeyPrefix.Length..]) ? new Step(text, Kind.Key, "", Key: Enum.Parse<VirtualKey>(text[KeyPrefix.Length..])) : null;
+        if (text.StartsWith(HoldPrefix, StringComparison.Ordinal))
+        {
+            var parts = text[HoldPrefix.Length..].Split(':');
+            return parts.Length == 2 && Enum.TryParse<VirtualKey>(parts[0], out var held) && Enum.IsDefined(held)
+                && int.TryParse(parts[1], out var frames) && frames > 0
+                ? new Step(text, Kind.Hold, "", frames, Key: held)
+                : null;
+        }
         if (text.StartsWith(WaitPrefix, StringComparison.Ordinal))
             return int.TryParse(text.AsSpan(WaitPrefix.Length), out var n) && n > 0 ? new Step(text, Kind.Wait, "", n) : null;
         var at = text.LastIndexOf('@');
@@ -123,6 +134,7 @@ internal sealed class ClickScript
             // A scene that has not run a frame yet shows its controls' defaults, not their state.
             Kind.Ready => engine.ActiveScene == _sceneLastFrame && FindEnabled(engine, step.Name) is not null,
             Kind.Key => Tap(engine, step.Key),
+            Kind.Hold => Hold(engine, step),
             _ => TryClick(engine, step.Name),
         };
         if (done)
@@ -131,7 +143,7 @@ internal sealed class ClickScript
             _waited = 0;
             return step.Kind == Kind.ButtonAtFrame;
         }
-        if (step.Kind is not (Kind.Wait or Kind.ButtonAtFrame) && ++_waited > PatienceFrames) GaveUpOn = step.Text;
+        if (step.Kind is not (Kind.Wait or Kind.ButtonAtFrame or Kind.Hold) && ++_waited > PatienceFrames) GaveUpOn = step.Text;
         return false;
     }
 
@@ -142,6 +154,21 @@ internal sealed class ClickScript
         engine.Keys.Press(key);
         _held = key;
         _heldSince = engine.Time.FixedTime;
+        return true;
+    }
+
+    /// <summary>Presses the step's key at its first frame and lets it go after its frames; true once let go.</summary>
+    private bool Hold(Engine engine, Step step)
+    {
+        if (_holdFramesLeft == 0)
+        {
+            if (_held is not null) return false;
+            engine.Keys.Press(step.Key);
+            _holdFramesLeft = step.Frames;
+            return false;
+        }
+        if (--_holdFramesLeft > 0) return false;
+        engine.Keys.Release(step.Key);
         return true;
     }
 

@@ -42,6 +42,7 @@ public sealed class ScriptedPlayer
     private readonly HashSet<SceneObject> _escaped = new();
     private readonly Chance _choices;
     private bool _liftSeen;
+    private readonly HashSet<SceneObject> _missed = new();
 
     /// <param name="host">A host whose engine has a machine scene loaded.</param>
     /// <param name="seed">Seeds the player's own choices (which prize to aim at).</param>
@@ -83,13 +84,15 @@ public sealed class ScriptedPlayer
     /// <summary>Runs frames (one physics step each) until the claw is steering; false if that took longer than <paramref name="maxSeconds"/>.</summary>
     public bool WaitUntilSteering(float maxSeconds = CycleLimitSeconds) => RunUntil(() => Claw.Phase == ClawPhase.Steering, maxSeconds);
 
-    /// <summary>Aims at a prize the claw can reach, chosen at random among those lying open on top, and drops on it; null when no prize is in reach.</summary>
+    /// <summary>Aims at a prize the claw can reach, chosen at random among those lying open on top and not missed before, and drops on it; null when no prize is in reach.</summary>
     public DropResult? AimedDrop()
     {
         var target = PickTarget();
         if (target is null) return null;
         var p = target.Transform.Position;
-        return DropAt(new Vector2(p.X, p.Z), target);
+        var result = DropAt(new Vector2(p.X, p.Z), target);
+        if (!result.Lifted) _missed.Add(target);
+        return result;
     }
 
     /// <summary>Drops at a random place of the steering area.</summary>
@@ -141,12 +144,16 @@ public sealed class ScriptedPlayer
         Hold(ref held.z, 0, VirtualKey.Down, VirtualKey.Up);
     }
 
+    /// <summary>Raised after every frame the player runs, once its checks are done.</summary>
+    public event Action? Stepped;
+
     /// <summary>One frame and one physics step, then the checks.</summary>
     public void Step()
     {
         Host.Step();
         Steps++;
         CheckPrizes();
+        Stepped?.Invoke();
     }
 
     public void Run(float seconds)
@@ -184,9 +191,10 @@ public sealed class ScriptedPlayer
     {
         var reachable = ReachablePrizes();
         // A player aims at a prize lying open on top of the heap, not at one buried under others.
+        // and after a miss tries another one rather than the same again.
         var open = new List<SceneObject>();
         foreach (var prize in reachable)
-            if (!IsCovered(prize, reachable)) open.Add(prize);
+            if (!IsCovered(prize, reachable) && !_missed.Contains(prize)) open.Add(prize);
         var choices = open.Count > 0 ? open : reachable;
         return choices.Count == 0 ? null : choices[_choices.Range(0, choices.Count)];
     }

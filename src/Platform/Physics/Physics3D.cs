@@ -230,7 +230,7 @@ public sealed partial class Physics3D : IEngineSystem
             _colliderOf.Add(shape, collider);
             if (collider.IsTrigger) _triggerShapes++;
         }
-        if (sim.Kind == BodyKind.Dynamic && sim.Settings is { } settings && sim.Shapes.Count > 0) body.SetMassInertia(settings.Mass);
+        if (sim.Kind == BodyKind.Dynamic && sim.Settings is { } settings) sim.ApplyMass(settings.Mass);
         // Shapes added to a resting body get their bounds only when the body is placed.
         body.Position = body.Position;
         if (hadShapes) RecountContacts(sim);

@@ -129,7 +129,14 @@ internal sealed class SimBody
         Body.EnableCcd = s.ContinuousCollision;
         Body.DeactivationTime = s.CanSleep ? TimeSpan.FromSeconds(1) : TimeSpan.FromDays(1);
         if (!s.CanSleep) Body.SetActivationState(true);
-        if (kind == BodyKind.Dynamic && Shapes.Count > 0) Body.SetMassInertia(s.Mass);
+        if (kind == BodyKind.Dynamic) ApplyMass(s.Mass);
+    }
+
+    /// <summary>Gives a dynamic body its mass; one without shapes is weighed as a small ball, so forces on it still follow the mass.</summary>
+    public void ApplyMass(float mass)
+    {
+        if (Shapes.Count > 0) Body.SetMassInertia(mass);
+        else Body.SetMassInertia(JSymmetricMatrix.Identity * (0.1f * mass), mass);
     }
 
     /// <summary>Before a step: take the pose game code gave the transform.</summary>

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace ClawCrane.Platform;
 
-/// <summary>Rotations that point an object's forward axis (+z) somewhere.</summary>
+/// <summary>Rotations that point an object's forward axis (+z) or up axis (+y) somewhere.</summary>
 public static class Orientation
 {
     /// <summary>The rotation that turns +z towards <paramref name="forward"/>, keeping +y as close to <paramref name="up"/> as it can.</summary>
@@ -29,5 +29,13 @@ public static class Orientation
     {
         const float toRadians = MathF.PI / 180f;
         return Quaternion.CreateFromYawPitchRoll(yDegrees * toRadians, xDegrees * toRadians, zDegrees * toRadians);
+    }
+
+    /// <summary>The shortest rotation that turns +y onto <paramref name="up"/> (a unit vector); identity when they are nearly the same.</summary>
+    public static Quaternion UpTo(Vector3 up)
+    {
+        var axis = Vector3.Cross(Vector3.UnitY, up);
+        var sin = axis.Length();
+        return sin < 1e-6f ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(axis / sin, MathF.Atan2(sin, up.Y));
     }
 }

@@ -3,13 +3,13 @@ using ClawCrane.Platform;
 
 namespace ClawCrane.Game.Claw.Rig;
 
-/// <summary>Stretches its object, a unit-high cylinder, from the gantry carriage down to the claw every frame.</summary>
+/// <summary>Stretches its object, a unit-high cylinder, from the gantry carriage down to the claw's head every frame, leaning with the head's swing.</summary>
 public sealed class CableStretch : Behaviour
 {
     public Transform Top = null!;
     public Transform Bottom = null!;
 
-    /// <summary>Where the cable meets the claw, above the claw's origin.</summary>
+    /// <summary>Where the cable meets the head, above its origin along its own up axis.</summary>
     public float BottomOffset;
 
     protected override void OnFirstFrame() => Stretch();
@@ -18,10 +18,12 @@ public sealed class CableStretch : Behaviour
 
     private void Stretch()
     {
-        var top = Top.Position;
-        var bottom = Bottom.Position + new Vector3(0, BottomOffset, 0);
-        var length = MathF.Max(top.Y - bottom.Y, 0.01f);
-        Transform.Position = new Vector3(bottom.X, bottom.Y + length / 2, bottom.Z);
+        var bottom = Bottom.TransformPoint(new Vector3(0, BottomOffset, 0));
+        var top = new Vector3(Top.Position.X, MathF.Max(Top.Position.Y, bottom.Y + 0.01f), Top.Position.Z);
+        var along = top - bottom;
+        var length = along.Length();
+        Transform.Position = bottom + along / 2;
+        Transform.Rotation = Orientation.UpTo(along / length);
         Transform.LocalScale = new Vector3(1, length, 1);
     }
 }

@@ -6,8 +6,8 @@ namespace ClawCrane.Game.Claw.Rig;
 
 /// <summary>A dark disc on whatever lies straight under the claw, darker and tighter the lower the claw hangs.</summary>
 /// <remarks>
-/// A ray is cast down from the fingertips' height every frame, passing through the claw's own colliders,
-/// so the disc sits on the prize or floor the claw would come down on.
+/// A ray is cast down from the fingertips every frame, passing through the claw's own colliders, so the disc
+/// sits on the top surface of the prize or floor the claw would come down on, laid along that surface.
 /// </remarks>
 public sealed class DropShadow : Behaviour
 {
@@ -22,10 +22,10 @@ public sealed class DropShadow : Behaviour
 
     /// <summary>Scale and alpha with the claw high (at <see cref="HighAbove"/>) and low (touching).</summary>
     public float HighAbove = 3f;
-    public float HighScale = 1.25f;
-    public float LowScale = 0.8f;
-    public int HighAlpha = 110;
-    public int LowAlpha = 180;
+    public float HighScale = 0.85f;
+    public float LowScale = 0.55f;
+    public int HighAlpha = 140;
+    public int LowAlpha = 230;
 
     private Physics3D _physics = null!;
     private MeshRenderer _renderer = null!;
@@ -50,7 +50,9 @@ public sealed class DropShadow : Behaviour
         _renderer.Visible = true;
         var nearness = 1f - Math.Clamp(hit.Distance / HighAbove, 0f, 1f);
         var scale = HighScale + (LowScale - HighScale) * nearness;
-        Transform.Position = hit.Point + new Vector3(0, 0.012f, 0);
+        var normal = hit.Normal.LengthSquared() > 0.5f && hit.Normal.Y > 0 ? Vector3.Normalize(hit.Normal) : Vector3.UnitY;
+        Transform.Position = hit.Point + normal * 0.012f;
+        Transform.Rotation = Orientation.UpTo(normal);
         Transform.LocalScale = new Vector3(scale, 1, scale);
         var alpha = (int)(HighAlpha + (LowAlpha - HighAlpha) * nearness);
         var c = Disc.Color;

@@ -3,7 +3,7 @@ using ClawCrane.Platform;
 
 namespace ClawCrane.Game.Claw.Rig;
 
-/// <summary>The aiming laser: a thin glowing beam from the claw straight down to whatever lies under it, with a spot where it lands.</summary>
+/// <summary>The aiming laser: a thin glowing beam from the claw straight down to whatever lies under it, ending in a bright dot on that surface.</summary>
 /// <remarks>Lives on the scene's <c>Laser</c> object, under the claw; the shop's manager shows it once the laser is bought.</remarks>
 public sealed class LaserBeam : Behaviour
 {
@@ -19,6 +19,9 @@ public sealed class LaserBeam : Behaviour
     /// <summary>How far below the laser's object the beam starts (the hub's underside).</summary>
     public float StartBelow;
 
+    /// <summary>How far above the surface the dot floats.</summary>
+    public float SpotLift = 0.03f;
+
     private Physics3D _physics = null!;
 
     protected override void OnFirstFrame()
@@ -32,10 +35,14 @@ public sealed class LaserBeam : Behaviour
     private void Aim()
     {
         var start = Transform.Position - new Vector3(0, StartBelow, 0);
-        var length = _physics.RayCast(start, -Vector3.UnitY, 20f, out var hit, Claw) ? hit.Distance : 20f;
-        length = MathF.Max(length, 0.01f);
+        var hits = _physics.RayCast(start, -Vector3.UnitY, 20f, out var hit, Claw);
+        var length = MathF.Max(hits ? hit.Distance : 20f, 0.01f);
         Beam.Position = start - new Vector3(0, length / 2, 0);
+        Beam.Rotation = Quaternion.Identity;
         Beam.LocalScale = new Vector3(1, length, 1);
-        Spot.Position = start - new Vector3(0, length - 0.01f, 0);
+        // The dot lies on the surface, just above the claw's shadow disc, so the shadow never dims it.
+        var normal = hits && hit.Normal.Y > 0.1f ? Vector3.Normalize(hit.Normal) : Vector3.UnitY;
+        Spot.Position = start - new Vector3(0, length, 0) + normal * SpotLift;
+        Spot.Rotation = Orientation.UpTo(normal);
     }
 }

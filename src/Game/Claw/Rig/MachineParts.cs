@@ -7,6 +7,9 @@ namespace ClawCrane.Game.Claw.Rig;
 public sealed class MachineParts : Component
 {
     public MovimientosClaw Claw = null!;
+
+    /// <summary>The swing of the claw's head under the crane's point.</summary>
+    public ClawSway Sway = null!;
     public SceneObject Stopper = null!;
 
     /// <summary>Every prize of the pit as it was built (a paid prize hides itself but stays listed).</summary>

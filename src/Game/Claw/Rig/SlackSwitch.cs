@@ -23,6 +23,9 @@ public sealed class SlackSwitch : Behaviour
     /// <summary>How far below a feeler a prize stops the claw, on top of one step of its descent.</summary>
     public float Reach = 0.03f;
 
+    /// <summary>The hub, whose feelers stop the claw on whatever they meet.</summary>
+    public Transform Palm = null!;
+
     /// <summary>Under a fingertip, only a prize surface lower than this stops the claw.</summary>
     /// <remarks>
     /// Such a prize lies on the pit floor, and the tip would press it into the floor. A prize higher up in a heap is
@@ -71,7 +74,7 @@ public sealed class SlackSwitch : Behaviour
         {
             var (frame, point) = Feelers[i];
             if (_physics.RayCast(frame.TransformPoint(point), -Vector3.UnitY, reach, out var hit, Claw.Owner)
-                && hit.Body is { Kind: BodyKind.Dynamic } && (frame == Transform || hit.Point.Y < PressHeight))
+                && hit.Body is { Kind: BodyKind.Dynamic } && (frame == Palm || hit.Point.Y < PressHeight))
                 return true;
         }
         return false;

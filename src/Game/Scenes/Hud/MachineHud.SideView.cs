@@ -1,5 +1,6 @@
 using System.Drawing;
 using System.Numerics;
+using ClawCrane.Game.Claw.Hud;
 using ClawCrane.Game.Scenes.Style;
 using ClawCrane.Platform;
 
@@ -31,5 +32,22 @@ public static partial class MachineHud
         var label = Ui.Text(tab.Owner, "Label", Ui.Filling(12, 2, 12, 2), "SIDE VIEW", 32, UiColors.Hex(0x4A1E00));
         label.ShrinkToFit = true;
         return frame;
+    }
+
+    /// <summary>The line in the side view from the claw's fingertips down to what they would come down on.</summary>
+    public static SideViewPlumbLine BuildSideViewPlumbLine(MachineHudView hud, Camera sideView, Transform tips, SceneObject claw)
+    {
+        var root = hud.Canvas.Owner;
+        UiRect Pinned() => new() { AnchorMin = UiAnchor.TopLeft, AnchorMax = UiAnchor.TopLeft, Pivot = Vector2.Zero };
+        var line = Ui.Child(root, "PlumbLine", Pinned());
+        line.Add(new UiImage { Color = UiColors.Hex(0xFFE27A, 230), CatchesPointer = false });
+        var dotRect = Pinned();
+        dotRect.Size = new Vector2(18, 18);
+        var dot = Ui.Child(root, "PlumbDot", dotRect);
+        dot.Add(new UiImage { Color = UiColors.Hex(0xFFF4D6), CornerRadius = 9, BorderColor = UiColors.Hex(0xFF8A3D), BorderWidth = 3, CatchesPointer = false });
+        return root.Add(new SideViewPlumbLine
+        {
+            SideCamera = sideView, Canvas = hud.Canvas, Tips = tips, Claw = claw, Line = line.Require<UiRect>(), Dot = dotRect,
+        });
     }
 }

@@ -8,7 +8,7 @@ using static ClawCrane.Game.Scenes.Machine.MachineLayout;
 
 namespace ClawCrane.Game.Scenes.Machine;
 
-/// <summary>Builds the gantry and the claw of a machine: carriage and bar, cable, hub, three fingers on pivots and the hook-height marker.</summary>
+/// <summary>Builds the gantry and the claw of a machine: carriage and bar, cable, the swinging head with its hub and three fingers on pivots, and the hook-height marker.</summary>
 /// <remarks>
 /// <para>The hook's animator turns three empty pivots. Each finger is a kinematic body whose origin is its pivot;
 /// it follows its pivot's turn but stops closing soon after it meets a prize (see <see cref="FingerGrip"/>).
@@ -61,7 +61,7 @@ public static class ClawRigBuilder
     /// <summary>The claw's origin for a hook-marker height and a place over the pit.</summary>
     public static Vector3 ClawOrigin(float markerHeight, Vector2 xz) => new(xz.X, markerHeight + MarkerDrop, xz.Y);
 
-    public static MovimientosClaw Build(Scene scene, MachineLook look, SoundSource clawSound, out Animator hookAnimator)
+    public static ClawRig Build(Scene scene, MachineLook look, SoundSource clawSound, out Animator hookAnimator)
     {
         var steel = new Material(Color.FromArgb(255, 205, 210, 220)) { Name = "Steel", Shininess = 90, Specular = 1f };
         var hubPaint = new Material(look.Accent) { Name = "Hub", Shininess = 60, Specular = 0.7f };
@@ -82,26 +82,31 @@ public static class ClawRigBuilder
             new MeshPart(Mesh.Box(0.16f, 0.14f, 0.3f), new Vector3(-PitHalf + 0.1f, 0, 0)),
             new MeshPart(Mesh.Box(0.16f, 0.14f, 0.3f), new Vector3(PitHalf - 0.1f, 0, 0))), steel));
 
+        // The crane moves the claw's own object, the point its cable holds; the head hangs and swings under it.
         var claw = scene.Create("Claw");
         claw.Transform.Position = ClawOrigin(StartHeight, StartXz);
-        claw.Add(new PhysicsBody { Kind = BodyKind.Kinematic, Friction = ClawTuning.GripFriction, CanSleep = false });
-        claw.Add(new CylinderCollider { Radius = HubRadius, Height = HubHeight });
-        claw.Add(new MeshRenderer(Mesh.Composite(
+        var head = scene.Create("Head", claw.Transform);
+        head.Add(new PhysicsBody { Kind = BodyKind.Kinematic, Friction = ClawTuning.GripFriction, CanSleep = false });
+        head.Add(new CylinderCollider { Radius = HubRadius, Height = HubHeight });
+        head.Add(new MeshRenderer(Mesh.Composite(
             new MeshPart(Mesh.Cylinder(HubRadius, HubHeight), Vector3.Zero),
             new MeshPart(Mesh.Torus(HubRadius, 0.035f), new Vector3(0, -HubHeight / 2, 0), material: steel),
             new MeshPart(Mesh.Cone(0.14f, 0.16f), new Vector3(0, HubHeight / 2 + 0.08f, 0), material: steel)), hubPaint));
 
         var cable = scene.Create("Cable");
         cable.Add(new MeshRenderer(Mesh.Cylinder(0.025f, 1f, 8), dark));
-        cable.Add(new CableStretch { Top = motor.Transform, Bottom = claw.Transform, BottomOffset = HubHeight / 2 + 0.16f });
+        cable.Add(new CableStretch { Top = motor.Transform, Bottom = head.Transform, BottomOffset = HubHeight / 2 + 0.16f });
 
-        var gancho = scene.Create("Gancho", claw.Transform);
+        var gancho = scene.Create("Gancho", head.Transform);
         var grips = new List<FingerGrip>();
         var tips = BuildFingers(scene, claw, gancho, steel, grips);
         hookAnimator = gancho.Add(BuildAnimator());
 
-        var marker = scene.Create("AlturaGancho", gancho.Transform);
+        // The height marker stays with the crane's point, so the swing never changes a height the crane tests.
+        var marker = scene.Create("AlturaGancho", claw.Transform);
         marker.Transform.LocalPosition = new Vector3(0, -MarkerDrop, 0);
+        var tipsPoint = scene.Create("Tips", head.Transform);
+        tipsPoint.Transform.LocalPosition = new Vector3(0, -MarkerDrop, 0);
 
         var movimientos = claw.Add(new MovimientosClaw
         {
@@ -124,9 +129,19 @@ public static class ClawRigBuilder
             SoundSource = clawSound,
         });
         foreach (var grip in grips) grip.Crane = movimientos;
-        var landing = claw.Add(new SlackSwitch { Claw = movimientos });
-        AddLandingFeelers(landing.Feelers, claw.Transform, tips);
-        return movimientos;
+        var landing = claw.Add(new SlackSwitch { Claw = movimientos, Palm = head.Transform });
+        AddLandingFeelers(landing.Feelers, head.Transform, tips);
+
+        var weight = scene.Create("ClawWeight").Add(new PhysicsBody
+        {
+            Kind = BodyKind.Dynamic, UseGravity = false, CanSleep = false, LinearDamping = 0, AngularDamping = 0,
+        });
+        var sway = claw.Add(new ClawSway
+        {
+            Crane = movimientos, Head = head.Transform, Bob = weight, CableTop = motor.Transform, Fingers = grips,
+            Stiffness = ClawTuning.SwayStiffness, Damping = ClawTuning.SwayDamping, HoldReach = MarkerDrop,
+        });
+        return new ClawRig(movimientos, sway, tipsPoint.Transform);
     }
 
     /// <summary>The pivot of finger <paramref name="index"/>: its turn about the claw's axis, in degrees.</summary>

@@ -51,13 +51,13 @@ public sealed record MachineLook(
         PrizeCount: 86);
 
     /// <summary>The third machine: gold and red, the animals worth 300 coins its dearest prizes.</summary>
-    /// <remarks>One prize in five is an animal: they stay in play once won, and the prize tray holds about as many as the pit has.</remarks>
+    /// <remarks>About one prize in four is an animal: they stay in play once won, and the prize tray holds about as many as the pit has.</remarks>
     public static MachineLook GoldRed { get; } = new(
         "Machine3", "GOLDEN PAW",
         Body: Hex(0xB3202A), Frame: Hex(0xF2C14E), Accent: Hex(0xFFD86B), TitleColour: Hex(0x7A0F16),
         PitFloor: Hex(0x6E1E24), LampColour: Hex(0xFFE8C0), Backdrop: Hex(0x2A1208),
         PrizeColours: [Hex(0xF2C14E), Hex(0xFFFFFF), Hex(0xE94F37), Hex(0x8FD694), Hex(0x7FB7FF), Hex(0xD6A2E8)],
-        PrizeMix: [PrizeKind.Elephant, PrizeKind.Goose, PrizeKind.Cat, PrizeKind.Zebra, PrizeKind.Jeep, PrizeKind.Jeep, PrizeKind.Train,
+        PrizeMix: [PrizeKind.Elephant, PrizeKind.Elephant, PrizeKind.Goose, PrizeKind.Cat, PrizeKind.Zebra, PrizeKind.Jeep, PrizeKind.Jeep, PrizeKind.Train,
             PrizeKind.Train, PrizeKind.Airplane, PrizeKind.Digger, PrizeKind.Dice, PrizeKind.Dice, PrizeKind.PuzzleCube, PrizeKind.PuzzleCube,
             PrizeKind.Basketball, PrizeKind.Basketball, PrizeKind.Football, PrizeKind.TennisBall, PrizeKind.GiftBox, PrizeKind.GiftBox],
         PrizeCount: 90);

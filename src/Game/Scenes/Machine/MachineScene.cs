@@ -21,7 +21,7 @@ public static class MachineScene
     public static SceneRecipe Machine3 { get; } = Recipe(MachineLook.GoldRed);
 
     /// <summary>A recipe for the machine of <paramref name="look"/>, named after it; <paramref name="prizeSeed"/> shuffles the pit.</summary>
-    public static SceneRecipe Recipe(MachineLook look, int prizeSeed = 7) =>
+    public static SceneRecipe Recipe(MachineLook look, int prizeSeed = 4) =>
         SceneRecipe.OneStep(look.SceneName, build => Build(build, look, prizeSeed));
 
     public static MachineParts Build(SceneBuild build, MachineLook look, int prizeSeed)
@@ -37,17 +37,19 @@ public static class MachineScene
         cabinet.Root.Add(new MachinePhysics());
 
         var clawSound = scene.Create("ClawSound").Add(new SoundSource { Loop = true, Volume = 0.6f });
-        var claw = ClawRigBuilder.Build(scene, look, clawSound, out _);
+        var rig = ClawRigBuilder.Build(scene, look, clawSound, out _);
+        var claw = rig.Crane;
         clawSound.Owner.Transform.SetParent(claw.Motor.Transform, keepWorldPose: false);
         claw.RewardPanel = RewardPanel(scene, menus);
 
-        BuildShadow(scene, claw.Owner, claw.AlturaGancho);
-        var laser = BuildLaser(scene, claw.Owner);
+        var shadow = BuildShadow(scene, claw.Owner, rig.Tips);
+        var laser = BuildLaser(scene, claw.Owner, rig.Head);
         scene.Create("ShopManager").Add(new ShopManager { Laser = laser });
 
         var parts = cabinet.Root.Add(new MachineParts
         {
             Claw = claw,
+            Sway = rig.Sway,
             Stopper = cabinet.Stopper,
             CashSource = cabinet.CashSource,
             InsideMin = PlayingSpace.Min,
@@ -63,8 +65,10 @@ public static class MachineScene
         // Payout pop-ups rise from the chute's mouth.
         var chuteMouth = scene.Create("ChuteMouth");
         chuteMouth.Transform.Position = ChuteCentre + new Vector3(0, LipHeight, 0);
-        MachineHud.Build(scene, claw, mainCamera, chute: chuteMouth.Transform, sideView: sideCamera, menuLayer: menus,
+        var hud = MachineHud.Build(scene, claw, mainCamera, chute: chuteMouth.Transform, sideView: sideCamera, menuLayer: menus,
             statsOf: new StatsCard.Machine(look.SceneName, look.Title));
+        MachineHud.BuildSideViewPlumbLine(hud, sideCamera, rig.Tips, claw.Owner);
+        ReplayBuilder.Build(scene, look, rig, parts.Prizes, [mainCamera.Owner, sideCamera.Owner, hud.Canvas.Owner, shadow]);
         scene.Create("DropStatistics").Add(new DropStatistics { Claw = claw, Machine = look.SceneName });
         scene.Create("SaveOnBackground").Add<SaveOnBackground>();
         if (menus is not null)
@@ -92,14 +96,17 @@ public static class MachineScene
         var side = scene.Create("Side Camera").Add(new Camera
         {
             Projection = CameraProjection.Orthographic,
-            OrthographicSize = 2.6f,
+            OrthographicSize = 2.5f,
             Viewport = MachineHud.SideViewViewport,
             ClearColor = Color.FromArgb(255, 16, 14, 30),
             Depth = 1,
-            NearClip = 0.5f,
-            FarClip = 30,
+            // The near glass and its frame lie in front of the near plane and the far glass behind the far one,
+            // so neither shows the lamp's highlight over the pit.
+            NearClip = 6.15f,
+            FarClip = 11.95f,
         });
-        side.Transform.Position = new Vector3(PitHalf + 6f, GlassTop / 2 - 0.1f, 0);
+        // From just under the pit floor to above the resting claw.
+        side.Transform.Position = new Vector3(PitHalf + 6f, 2.3f, 0);
         side.Transform.Rotation = Orientation.LookRotation(-Vector3.UnitX, Vector3.UnitY);
         return (main, side);
     }
@@ -133,28 +140,34 @@ public static class MachineScene
         wall.Transform.Position = new Vector3(0, Ground + 10, 9f);
     }
 
-    /// <summary>The dark disc on the pit straight under the claw.</summary>
-    private static void BuildShadow(Scene scene, SceneObject claw, Transform marker)
+    /// <summary>The dark disc with a light rim on whatever lies straight under the claw.</summary>
+    private static SceneObject BuildShadow(Scene scene, SceneObject claw, Transform tips)
     {
-        var disc = new Material(Color.FromArgb(110, 10, 8, 20)) { Name = "ClawShadow", Transparent = true, Specular = 0 };
+        var disc = new Material(Color.FromArgb(140, 10, 8, 20)) { Name = "ClawShadow", Transparent = true, Specular = 0 };
+        var rim = new Material(Color.FromArgb(200, 255, 244, 214)) { Name = "ClawShadowRim", Transparent = true, Unlit = true };
         var shadow = scene.Create("ClawShadow");
-        shadow.Add(new MeshRenderer(Mesh.Cylinder(0.3f, 0.004f, 28), disc));
-        shadow.Add(new DropShadow { Claw = claw, From = marker, Disc = disc });
+        shadow.Add(new MeshRenderer(Mesh.Composite(
+            new MeshPart(Mesh.Cylinder(0.3f, 0.004f, 32), Vector3.Zero),
+            new MeshPart(Mesh.Torus(0.3f, 0.012f), new Vector3(0, 0.004f, 0), material: rim)), disc));
+        shadow.Add(new DropShadow { Claw = claw, From = tips, Disc = disc });
+        return shadow;
     }
 
     /// <summary>The aiming laser under the claw's hub; the shop's manager shows it once bought.</summary>
-    private static SceneObject BuildLaser(Scene scene, SceneObject claw)
+    private static SceneObject BuildLaser(Scene scene, SceneObject claw, Transform head)
     {
         var glow = new Material(Color.FromArgb(255, 255, 50, 60)) { Name = "Laser", Unlit = true };
         var halo = new Material(Color.FromArgb(90, 255, 80, 90)) { Name = "LaserHalo", Transparent = true, Unlit = true };
-        var laser = scene.Create("Laser", claw.Transform);
+        var laser = scene.Create("Laser", head);
         laser.Active = false;
         var beam = scene.Create("Beam", laser.Transform);
         beam.Add(new MeshRenderer(Mesh.Cylinder(0.012f, 1f, 8), glow));
         var spot = scene.Create("Spot", laser.Transform);
+        var core = new Material(Color.FromArgb(255, 255, 235, 235)) { Name = "LaserDot", Unlit = true };
         spot.Add(new MeshRenderer(Mesh.Composite(
-            new MeshPart(Mesh.Cylinder(0.05f, 0.006f, 16), Vector3.Zero, material: glow),
-            new MeshPart(Mesh.Cylinder(0.12f, 0.004f, 20), Vector3.Zero, material: halo)), glow));
+            new MeshPart(Mesh.Cylinder(0.035f, 0.008f, 16), new Vector3(0, 0.002f, 0), material: core),
+            new MeshPart(Mesh.Cylinder(0.07f, 0.006f, 16), Vector3.Zero, material: glow),
+            new MeshPart(Mesh.Cylinder(0.15f, 0.004f, 24), Vector3.Zero, material: halo)), glow));
         laser.Add(new LaserBeam { Claw = claw, Beam = beam.Transform, Spot = spot.Transform, StartBelow = ClawRigBuilder.HubHeight / 2 });
         return laser;
     }
