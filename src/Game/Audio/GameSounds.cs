@@ -13,11 +13,12 @@ public static class GameSounds
     public const string CashRegisterName = "CashRegister";
     public const string TickName = "Tick";
     public const string FanfareName = "Fanfare";
+    public const string MissName = "Miss";
     public const string ArcadeMusicName = "ArcadeMusic";
 
     /// <summary>Every sound's name; the two looping ones are <see cref="ClawMotorName"/> and <see cref="ArcadeMusicName"/>.</summary>
     public static IReadOnlyList<string> Names { get; } =
-        [ClickName, ClawMotorName, ClawGrabName, CashRegisterName, TickName, FanfareName, ArcadeMusicName];
+        [ClickName, ClawMotorName, ClawGrabName, CashRegisterName, TickName, FanfareName, MissName, ArcadeMusicName];
 
     /// <summary>A short bright button press.</summary>
     public static SoundClip Click => Get(ClickName);
@@ -31,6 +32,8 @@ public static class GameSounds
     public static SoundClip Tick => Get(TickName);
     /// <summary>A short brass flourish for a win.</summary>
     public static SoundClip Fanfare => Get(FanfareName);
+    /// <summary>A soft falling two-note sigh for a drop that won nothing.</summary>
+    public static SoundClip Miss => Get(MissName);
     /// <summary>Eight bars of cheerful chiptune; loops seamlessly.</summary>
     public static SoundClip ArcadeMusic => Get(ArcadeMusicName);
 
@@ -48,6 +51,7 @@ public static class GameSounds
             CashRegisterName => MakeCashRegister(),
             TickName => MakeTick(),
             FanfareName => MakeFanfare(),
+            MissName => MakeMiss(),
             ArcadeMusicName => MakeArcadeMusic(),
             _ => throw new ArgumentException($"No game sound named {name}.", nameof(name)),
         };
@@ -166,6 +170,21 @@ public static class GameSounds
         var hit = Envelope.Strike(0.001f, 0.25f);
         sound.Noise(1.1f, hit.StrikeLength, hit, 0.25f, NoiseFilter.HighPass, 5000);
         return sound.LowPass(6000).Echo(0.11f, 0.18f).RemoveDc().FadeOut(0.05f).Normalize(0.75f).Build(FanfareName);
+    }
+
+    private static SoundClip MakeMiss()
+    {
+        // A mellow "aww": two gliding notes, a minor third apart, on round tones with no attack click.
+        var soft = new Envelope(0.03f, 0.1f, 0.7f, 0.2f);
+        var first = SoundBuilder.NoteFrequency(SoundBuilder.Note("E4"));
+        var second = SoundBuilder.NoteFrequency(SoundBuilder.Note("C4"));
+        return new SoundBuilder(0.9f)
+            .Tone(0, 0.22f, Waveform.Triangle, first, soft, 0.5f, endFrequency: first * 0.97f)
+            .Tone(0, 0.22f, Waveform.Sine, first * 2, soft, 0.12f)
+            .Tone(0.28f, 0.36f, Waveform.Triangle, second, soft, 0.5f, endFrequency: second * 0.92f, vibratoDepth: 0.01f, vibratoRate: 5)
+            .Tone(0.28f, 0.36f, Waveform.Sine, second * 2, soft, 0.1f)
+            .LowPass(1800).RemoveDc().FadeOut(0.05f).Normalize(0.5f)
+            .Build(MissName);
     }
 
     private static SoundClip MakeArcadeMusic()

@@ -1,6 +1,7 @@
 using System.Drawing;
 using System.Numerics;
 using ClawCrane.Game.Claw;
+using ClawCrane.Game.Claw.Feedback;
 using ClawCrane.Game.Claw.Hud;
 using ClawCrane.Game.Claw.Missions;
 using ClawCrane.Game.Progress;
@@ -35,9 +36,11 @@ public static partial class MachineHud
     /// <param name="chute">Where pop-ups rise from; null to rise from the prize that paid.</param>
     /// <param name="sideView">The side-view inset camera, whose viewport the frame surrounds; null for <see cref="SideViewViewport"/>.</param>
     /// <param name="menuLayer">The kept-alive menu layer, whose speaker plays the back button's click; null for a machine started on its own.</param>
+    /// <param name="watch">Watches the claw's grabs, for the miss caption and the empty trip's words; null for neither.</param>
     /// <param name="statsOf">The machine whose stats card the STATS button opens; null for no such button.</param>
     public static MachineHudView Build(Scene scene, MovimientosClaw claw, Camera mainCamera, MenuPanels? panels = null,
-        Transform? chute = null, Camera? sideView = null, SceneObject? menuLayer = null, StatsCard.Machine? statsOf = null)
+        Transform? chute = null, Camera? sideView = null, SceneObject? menuLayer = null, GrabWatch? watch = null,
+        StatsCard.Machine? statsOf = null)
     {
         var canvas = Ui.Canvas(scene, "MachineHud", sortOrder: 5);
         var root = canvas.Owner;
@@ -69,10 +72,14 @@ public static partial class MachineHud
         captionPill.BorderWidth = 4;
         captionPill.CatchesPointer = false;
         var caption = UiStyle.Label(captionPill.Owner, "Text", Ui.Filling(24, 6, 24, 6), "", 46);
-        root.Add(new PhaseCaption { Claw = claw, Text = caption });
+        root.Add(new PhaseCaption { Claw = claw, Text = caption, Watch = watch });
 
         var popups = BuildPopups(root, canvas, mainCamera, chute, coinBadge, coinBadgeImage);
         var frame = BuildSideViewFrame(root, sideView?.Viewport ?? SideViewViewport);
+        var speaker = scene.Create("FeedbackSpeaker", root.Transform).Add(new SoundSource { Volume = 0.8f });
+        var miss = watch is null ? null : BuildMissCaption(root, watch, speaker);
+        var win = BuildWinBanner(scene, root, speaker);
+        var missionDone = BuildMissionBanner(root, speaker);
         var timer = BuildSteeringTimer(root, claw);
         // Beside the tries badge, clear of the marquee; the card opens over the whole HUD.
         var statsCard = statsOf is { } machine ? StatsCard.Build(root, [machine], null) : null;
@@ -99,6 +106,9 @@ public static partial class MachineHud
             Back = back,
             SideViewFrame = frame,
             Tip = tip,
+            MissCaption = miss,
+            WinBanner = win,
+            MissionBanner = missionDone,
             SteeringTimer = timer,
             StatsButton = statsButton,
             StatsCard = statsCard,

@@ -1,3 +1,4 @@
+using ClawCrane.Game.Claw.Feedback;
 using ClawCrane.Game.Claw.Hud;
 using ClawCrane.Game.Progress;
 using ClawCrane.Platform;
@@ -33,6 +34,11 @@ public sealed class MachineHudView
 
     public required UiButton BackButton { get; init; }
     public required LoadSceneButtonBack Back { get; init; }
+
+    /// <summary>"So close!" or "Missed" after a drop that won nothing; null when the HUD watches no grabs.</summary>
+    public MissCaption? MissCaption { get; init; }
+    public required WinBanner WinBanner { get; init; }
+    public required MissionBanner MissionBanner { get; init; }
 
     /// <summary>The steering timer's read-out, shown only while the timer runs.</summary>
     public required SteeringTimer SteeringTimer { get; init; }

@@ -1,5 +1,6 @@
 using System.Drawing;
 using System.Numerics;
+using ClawCrane.Game.Claw.Feedback;
 using ClawCrane.Game.Claw.Rig;
 using ClawCrane.Game.Claw.Stats;
 using ClawCrane.Game.Progress;
@@ -62,10 +63,12 @@ public static class MachineScene
         });
         parts.Prizes.AddRange(MachinePrizes.FillPit(scene, look, cabinet.CashSource, prizeSeed));
 
-        // Payout pop-ups rise from the chute's mouth.
+        var watch = cabinet.Root.Add(new GrabWatch { Claw = claw, Prizes = parts.Prizes });
+        // Payout pop-ups rise from the chute's mouth, and confetti bursts out of it.
         var chuteMouth = scene.Create("ChuteMouth");
         chuteMouth.Transform.Position = ChuteCentre + new Vector3(0, LipHeight, 0);
-        var hud = MachineHud.Build(scene, claw, mainCamera, chute: chuteMouth.Transform, sideView: sideCamera, menuLayer: menus,
+        Confetti.Build(scene, chuteMouth.Transform);
+        var hud = MachineHud.Build(scene, claw, mainCamera, chute: chuteMouth.Transform, sideView: sideCamera, menuLayer: menus, watch: watch,
             statsOf: new StatsCard.Machine(look.SceneName, look.Title));
         MachineHud.BuildSideViewPlumbLine(hud, sideCamera, rig.Tips, claw.Owner);
         ReplayBuilder.Build(scene, look, rig, parts.Prizes, [mainCamera.Owner, sideCamera.Owner, hud.Canvas.Owner, shadow]);

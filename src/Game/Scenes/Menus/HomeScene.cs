@@ -31,9 +31,10 @@ public static class HomeScene
     private static IEnumerable<float> Furnish(Scene scene)
     {
         HomeRoom.Cabinet(scene, "Cabinet", new Vector3(0, 0, 2.2f), MachineLook.All[0]);
-        var left = HomeRoom.Cabinet(scene, "LeftCabinet", new Vector3(-3.6f, 0, 4.6f), MachineLook.All[1], swingingClaw: false);
+        // Near enough the middle that the side buttons leave the left cabinet's sign in view at 4:3 as well as 16:9.
+        var left = HomeRoom.Cabinet(scene, "LeftCabinet", new Vector3(-2.45f, 0, 5.4f), MachineLook.All[1], swingingClaw: false);
         left.Transform.Rotation = Orientation.FromEuler(0, 20, 0);
-        var right = HomeRoom.Cabinet(scene, "RightCabinet", new Vector3(3.6f, 0, 4.6f), MachineLook.All[2], swingingClaw: false);
+        var right = HomeRoom.Cabinet(scene, "RightCabinet", new Vector3(2.45f, 0, 5.4f), MachineLook.All[2], swingingClaw: false);
         right.Transform.Rotation = Orientation.FromEuler(0, -20, 0);
         var lamp = scene.Create("Cabinet Lamp").Add(new PointLight { Color = Color.FromArgb(255, 255, 214, 170), Intensity = 1.4f, Range = 5f });
         lamp.Transform.Position = new Vector3(0, 2.6f, 1.4f);

@@ -22,7 +22,10 @@ public static partial class MenuLayer
     private static SelectParts BuildLevelSelect(SceneObject menu, SceneObject modal, SoundSource speaker, SceneObject quitPanel, Admanager adverts)
     {
         var panel = UiStyle.Panel(menu, LevelSelect, Ui.At(UiAnchor.Centre, 170, 80, 1480, 780), 48).Owner;
-        UiStyle.Label(panel, "Heading", Ui.At(UiAnchor.Top, 0, 26, 700, 90), "Choose a machine", 66, UiStyle.GoldText);
+        // The heading sits left of centre, between the way home and the two read-outs.
+        UiStyle.Label(panel, "Heading", Ui.At(UiAnchor.Top, -165, 30, 430, 82), "Choose a machine", 66, UiStyle.GoldText);
+        var tries = UiStyle.Badge(panel, "Tries", Ui.At(UiAnchor.TopRight, -386, 30, 240, 86), UiIcons.Claw, "0", UiStyle.Blue);
+        panel.Add(new TriesReadout { Text = tries });
         var balance = UiStyle.Badge(panel, "Balance", Ui.At(UiAnchor.TopRight, -36, 30, 330, 86), UiIcons.Coin, "0", UiStyle.Gold);
         panel.Add(new CoinsReadout { Text = balance });
 
@@ -37,6 +40,7 @@ public static partial class MenuLayer
         Unlocked(enter);
         var (claw, buy) = LockedState(second, "ClawButton", "BuyButton1", BuyClawMachine.Price, speaker);
         buy.BindClick(buy.Owner.Add(new BuyClawMachine()), nameof(BuyClawMachine.OnButtonClick));
+        SaysWhatIsMissing(buy, BuyClawMachine.Price);
         FlashOnPurchase(buy, second, MachinePurchasedNote, static () => ObjectManager.on == 2);
 
         var third = Card(panel, 2, 490);
@@ -44,6 +48,7 @@ public static partial class MenuLayer
         Unlocked(enter2);
         var (claw2, buy2) = LockedState(third, "ClawButton2", "BuyButton2", BuyClawMachine2.Price, speaker);
         buy2.BindClick(buy2.Owner.Add(new BuyClawMachine2()), nameof(BuyClawMachine2.OnButtonClick));
+        SaysWhatIsMissing(buy2, BuyClawMachine2.Price);
         FlashOnPurchase(buy2, third, Machine2PurchasedNote, static () => ObjectManager.on2 == 2);
 
         // Shown while the selection is open, over the selection scene's way home and under the menu windows.

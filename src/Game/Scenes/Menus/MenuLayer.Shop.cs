@@ -23,7 +23,8 @@ public static partial class MenuLayer
         var home = UiStyle.RoundButton(window, "HomeButton", Ui.At(UiAnchor.TopLeft, 30, 30, 110, 110), UiIcons.House, UiStyle.Blue, speaker);
         Closes(home, panel);
         home.Interactable = false;
-        var balance = UiStyle.Badge(window, "Balance", Ui.At(UiAnchor.TopRight, -36, 40, 330, 86), UiIcons.Coin, "0", UiStyle.Gold);
+        // Below the title ribbon, which reaches down over the window's top edge.
+        var balance = UiStyle.Badge(window, "Balance", Ui.At(UiAnchor.TopRight, -36, 84, 330, 86), UiIcons.Coin, "0", UiStyle.Gold);
         window.Add(new CoinsReadout { Text = balance });
 
         var item = UiStyle.Well(window, "LaserItem", Ui.At(UiAnchor.Centre, 0, 60, 1140, 400), 32).Owner;
@@ -50,10 +51,19 @@ public static partial class MenuLayer
         });
         var laser = UiStyle.Button(item, "LaserButton", Ui.At(UiAnchor.Right, -40, 70, 300, 112), "BUY", UiStyle.Orange, speaker);
         laser.BindClick(laser.Owner.Add(new LaserShop()), nameof(LaserShop.OnButtonClick));
+        SaysWhatIsMissing(laser, LaserShop.Price, LaserShop.IsBought);
         FlashOnPurchase(laser, item, LaserPurchasedNote, LaserShop.IsBought);
 
         panel.Active = false;
         return new ShopParts(panel, home, laser);
+    }
+
+    /// <summary>Greys <paramref name="buy"/> out and names the missing coins while the balance falls short of <paramref name="price"/>.</summary>
+    private static void SaysWhatIsMissing(UiButton buy, int price, Func<bool>? isOwned = null)
+    {
+        var label = buy.Owner.Transform.Children[^1].Owner.Require<UiText>();
+        label.ShrinkToFit = true;
+        buy.Owner.Add(new BuyButtonLook { Price = price, Button = buy, Label = label, ShortTint = UiStyle.DisabledTint, IsOwned = isOwned });
     }
 
     /// <summary>Binds the "Purchased!" note over <paramref name="over"/> to a buy button, after its purchase.</summary>

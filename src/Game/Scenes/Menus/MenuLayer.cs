@@ -147,6 +147,13 @@ public static partial class MenuLayer
             OneTimePanel = gift,
         });
         root.Add(new MenuLayerVisibility { Menus = [menu, modal], MenuScenes = MenuScenes });
+        // In the order they are drawn: the modal canvas's windows, the confirmation over its settings, then the
+        // overlay's video offer. The earned reward waits for its claim, so Escape leaves it.
+        root.Add(new EscapeClosesPanels
+        {
+            QuitPanel = quitPanel,
+            Panels = [shop.Panel, missions.Panel, settings, Part(root, ConfirmErasePanel), Part(root, ADPanel)],
+        });
         return root;
     }
 

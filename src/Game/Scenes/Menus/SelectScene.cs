@@ -24,7 +24,8 @@ public static class SelectScene
     {
         for (var i = 0; i < MachineLook.All.Count; i++)
         {
-            var cabinet = HomeRoom.Cabinet(scene, $"Cabinet{i + 1}", new Vector3((i - 1) * 3.1f, 0, 3.6f + (i == 1 ? 0.4f : 0)), MachineLook.All[i]);
+            // Close together and a little right of centre, so the selection panel hides them at 16:9 and 4:3 alike.
+            var cabinet = HomeRoom.Cabinet(scene, $"Cabinet{i + 1}", new Vector3(0.7f + (i - 1) * 2.3f, 0, 3.6f + (i == 1 ? 0.4f : 0)), MachineLook.All[i]);
             cabinet.Transform.Rotation = Orientation.FromEuler(0, (i - 1) * -12f, 0);
             yield return 0.45f + 0.15f * (i + 1);
         }

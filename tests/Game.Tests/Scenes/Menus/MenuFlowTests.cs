@@ -203,6 +203,80 @@ public class MenuFlowTests : FreshProgramTest
         Assert.False(Part(MenuLayer.QuitPanel).Active);
     }
 
+    private void PressEscape()
+    {
+        _host.Press(VirtualKey.Escape);
+        _host.Step(3);
+        _host.Release(VirtualKey.Escape);
+        _host.Step();
+    }
+
+    [Theory]
+    [InlineData(MenuLayer.ShopPanel)]
+    [InlineData(MenuLayer.MissionPanel)]
+    [InlineData(MenuLayer.ADPanel)]
+    [InlineData(MenuLayer.SettingsPanel)]
+    public void EscapeOverAnOpenPanelClosesItWithoutTheQuitPanelAndTheNextEscapeAsksToQuit(string panel)
+    {
+        _store.SetInt(ObjectManager.ONETIME, 2);
+        Start(GameScenes.Home);
+        Part(panel).Active = true;
+        _host.Step();
+
+        _host.Press(VirtualKey.Escape);
+        _host.Step(3);
+        Assert.False(Part(MenuLayer.QuitPanel).ActiveInHierarchy, "the quit panel showed over an open panel while Escape was held");
+        _host.Release(VirtualKey.Escape);
+        _host.Step();
+        Assert.False(Part(panel).Active, "Escape did not close the open panel");
+        Assert.False(Part(MenuLayer.QuitPanel).ActiveInHierarchy, "the quit panel opened over the closed panel");
+
+        PressEscape();
+        Assert.True(Part(MenuLayer.QuitPanel).ActiveInHierarchy, "Escape with nothing open did not ask to quit");
+        PressEscape();
+        Assert.False(Part(MenuLayer.QuitPanel).ActiveInHierarchy, "Escape did not close the quit panel");
+    }
+
+    [Fact]
+    public void EscapeClosesOnlyTheTopmostOfTwoOpenPanels()
+    {
+        _store.SetInt(ObjectManager.ONETIME, 2);
+        Start(GameScenes.Home);
+        Part(MenuLayer.SettingsPanel).Active = true;
+        Part(MenuLayer.ConfirmErasePanel).Active = true;
+        _host.Step();
+
+        PressEscape();
+
+        Assert.False(Part(MenuLayer.ConfirmErasePanel).Active, "the confirmation on top stayed open");
+        Assert.True(Part(MenuLayer.SettingsPanel).Active, "the settings under it closed too");
+        Assert.False(Part(MenuLayer.QuitPanel).ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(MenuLayer.LevelSelect, "BuyButton1", 15700, "Need 4,300 more")]
+    [InlineData(MenuLayer.LevelSelect, "BuyButton2", 0, "Need 100,000 more")]
+    [InlineData(MenuLayer.ShopPanel, "LaserButton", 19999, "Need 1 more")]
+    public void ABuyButtonShortOfCoinsLooksDisabledAndSaysHowManyAreMissingUntilTheBalanceCoversIt(string panel, string buyButton, int money, string words)
+    {
+        _store.SetInt(ObjectManager.ONETIME, 2);
+        _store.SetInt(LoadSceneButton.MONEY_AMOUNT, money);
+        Start(GameScenes.Home);
+        Part(panel).Active = true;
+        _host.Step();
+        var button = Button(buyButton);
+        var label = button.Owner.Transform.Children[^1].Owner.Require<UiText>();
+        var greyed = button.Owner.Require<BuyButtonLook>().ShortTint;
+
+        Assert.Equal(words, label.Text);
+        Assert.Equal(greyed, button.Tint);
+
+        LoadSceneButton.Money = 100000;
+        _host.Step();
+        Assert.Equal(BuyButtonLook.BuyText, label.Text);
+        Assert.NotEqual(greyed, button.Tint);
+    }
+
     [Theory]
     [InlineData("BuyButton1", 20000, "EnterButton", "ClawButton")]
     [InlineData("BuyButton2", 100000, "EnterButton2", "ClawButton2")]

@@ -182,6 +182,30 @@ public class PrizeFactoryTests
             shown.Select(p => p.Components.OfType<Behaviour>().Single().GetType()).Order(TypeNames.Instance));
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    public void EveryShowcasePrizeAndItsUprightNameFitTheWindow(int width, int height)
+    {
+        var host = new HeadlessHost(PrizeFactory.Register(new SceneRegistry()));
+        host.Load(PrizeShowcase.Name);
+        host.Step();
+        var camera = host.Engine.FindFirst<Camera>()!;
+
+        foreach (var kind in PrizeKinds.All)
+        {
+            var label = host.Engine.ActiveScene!.Find(PrizeShowcase.LabelName(kind))!.Require<Text3D>();
+            Assert.True(label.FaceCamera, $"the {kind} name does not face the camera");
+            // Half a name's width either side of its middle: a letter is drawn about a quarter of the size wide.
+            var halfWidth = label.Text.Length * label.Size * 0.25f;
+            foreach (var side in new[] { -halfWidth, halfWidth })
+            {
+                var at = camera.WorldToScreenPoint(label.Transform.Position + camera.Transform.Right * side, width, height);
+                Assert.True(at is { } p && p.X > 0 && p.X < width && p.Y > 0 && p.Y < height, $"the {kind} name runs off a {width}x{height} window at {at}");
+            }
+        }
+    }
+
     private sealed class TypeNames : IComparer<Type>
     {
         public static readonly TypeNames Instance = new();
