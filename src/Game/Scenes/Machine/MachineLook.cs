@@ -40,14 +40,14 @@ public sealed record MachineLook(
             PrizeKind.PuzzleCube, PrizeKind.TennisBall, PrizeKind.TennisBall, PrizeKind.Jeep, PrizeKind.Cat, PrizeKind.GiftBox],
         PrizeCount: 92);
 
-    /// <summary>The second machine: neon blue and purple, half of it vehicles worth 200 coins (the hardest prizes to hold).</summary>
+    /// <summary>The second machine: neon blue and purple, with the vehicles worth 200 coins, the hardest prizes to hold.</summary>
     public static MachineLook NeonBlue { get; } = new(
         "Machine2", "NEON GRAB",
         Body: Hex(0x2B2D8F), Frame: Hex(0xB14AED), Accent: Hex(0x3DDCFF), TitleColour: Hex(0x24105A),
         PitFloor: Hex(0x3F3D9E), LampColour: Hex(0xD2D8FF), Backdrop: Hex(0x100C2A),
         PrizeColours: [Hex(0x3DDCFF), Hex(0xFF4FD8), Hex(0xA6FF4D), Hex(0xFFE14D), Hex(0xFFFFFF), Hex(0x9B5CFF)],
-        PrizeMix: [PrizeKind.Basketball, PrizeKind.Basketball, PrizeKind.TennisBall, PrizeKind.PuzzleCube, PrizeKind.Airplane, PrizeKind.Digger,
-            PrizeKind.Digger, PrizeKind.Train, PrizeKind.Train, PrizeKind.Jeep, PrizeKind.Robot, PrizeKind.GiftBox],
+        PrizeMix: [PrizeKind.Basketball, PrizeKind.Basketball, PrizeKind.Football, PrizeKind.TennisBall, PrizeKind.PuzzleCube, PrizeKind.Dice,
+            PrizeKind.Airplane, PrizeKind.Digger, PrizeKind.Train, PrizeKind.Train, PrizeKind.Jeep, PrizeKind.Robot, PrizeKind.GiftBox],
         PrizeCount: 86);
 
     /// <summary>The third machine: gold and red, the animals worth 300 coins its dearest prizes.</summary>
