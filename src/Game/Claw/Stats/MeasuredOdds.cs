@@ -11,8 +11,8 @@ public static class MeasuredOdds
     /// <summary>The measurement for the machine of that scene name; none for a machine not measured.</summary>
     public static Measurement For(string machine) => machine switch
     {
-        "Machine1" => new(115, 300),
-        "Machine2" => new(63, 300),
+        "Machine1" => new(97, 300),
+        "Machine2" => new(77, 300),
         "Machine3" => new(81, 300),
         _ => new(0, 0),
     };
