@@ -18,6 +18,12 @@ public sealed class Keys
     private readonly bool[] _releasedForPhysics = new bool[Count];
     private bool _inPhysicsStep;
 
+    /// <summary>
+    /// Asked for every key at the start of each frame: true keeps the key from the game for that frame, and a
+    /// release in it is dropped, so that controls covered by a panel stay still; a key still held shows again later.
+    /// </summary>
+    public Func<VirtualKey, bool>? Withheld { get; set; }
+
     public bool IsHeld(VirtualKey key) => _held[(int)key];
 
     /// <summary>Released in this frame; inside a physics step, released since the previous physics step.</summary>
@@ -46,6 +52,11 @@ public sealed class Keys
     {
         for (var i = 0; i < Count; i++)
         {
+            if (Withheld is { } withheld && withheld((VirtualKey)i))
+            {
+                _held[i] = _releasedThisFrame[i] = _releasedSinceFrame[i] = false;
+                continue;
+            }
             _held[i] = _holders[i] > 0;
             _releasedThisFrame[i] = _releasedSinceFrame[i];
             _releasedForPhysics[i] |= _releasedSinceFrame[i];

@@ -43,8 +43,8 @@ public static partial class MenuLayer
         // The erase leaves the counters in memory, and the next save writes them back: say so.
         var question = UiStyle.Window(confirm, "Are you sure?", new Vector2(1060, 700));
         UiStyle.Label(question, "Question", Ui.At(UiAnchor.Top, 0, 90, 960, 80), "Erase your progress?", 64);
-        EraseNote(question, "Erases", 185, "Erases: bought machines, the aiming laser, the welcome gift (offered again) and whether a prize or a coin mission is under way.");
-        EraseNote(question, "Keeps", 350, "Keeps: your coins, tries, prizes won and mission counts, which the next save writes back.");
+        EraseNote(question, "Erases", 180, 200, "Erases: bought machines, the aiming laser, the welcome gift (offered again), whether a prize or a coin mission is under way, the wheel's coins and spins, the free gift's countdown and the graphics choice.");
+        EraseNote(question, "Keeps", 395, 120, "Keeps: your coins, tries, prizes won and mission counts, which the next save writes back.");
         var yes = UiStyle.Button(question, "YesButton", Ui.At(UiAnchor.Bottom, -200, -50, 340, 120), "YES", UiStyle.Red, speaker);
         yes.BindClick(yes.Owner.Add(new ClearPlayerData()), nameof(ClearPlayerData.OnButtonClick));
         yes.AddClickListener(() => confirm.Active = panel.Active = false);
@@ -65,12 +65,14 @@ public static partial class MenuLayer
         for (var i = 0; i < 3; i++)
             buttons[i] = UiStyle.Button(window, names[i], Ui.At(UiAnchor.Top, (i - 1) * 260, 160, 240, 100), labels[i], UiStyle.Teal, speaker);
         window.Add(new GraphicsQualityPicker { Buttons = buttons });
-        UiStyle.Label(window, "GraphicsNote", Ui.At(UiAnchor.Top, 0, 272, 800, 44), "Lower is smoother on slow computers. Edge smoothing changes at the next start.", 30, UiStyle.SoftText);
+        // Two lines: on one, the note was shrunk until it could hardly be read at 800×600.
+        var note = UiStyle.Label(window, "GraphicsNote", Ui.At(UiAnchor.Top, 0, 270, 800, 76), "Lower is smoother on slow computers. Edge smoothing changes at the next start.", 30, UiStyle.SoftText);
+        note.Wrap = true;
     }
 
-    private static void EraseNote(SceneObject window, string name, float y, string text)
+    private static void EraseNote(SceneObject window, string name, float y, float height, string text)
     {
-        var note = Ui.Text(window, name, Ui.At(UiAnchor.Top, 0, y, 940, 150), text, 38, UiStyle.SoftText);
+        var note = Ui.Text(window, name, Ui.At(UiAnchor.Top, 0, y, 940, height), text, 38, UiStyle.SoftText);
         note.Wrap = true;
         note.HorizontalAlign = UiAlign.Start;
         note.VerticalAlign = UiAlign.Start;

@@ -149,11 +149,9 @@ public static partial class MenuLayer
         root.Add(new MenuLayerVisibility { Menus = [menu, modal], MenuScenes = MenuScenes });
         // In the order they are drawn: the modal canvas's windows, the confirmation over its settings, then the
         // overlay's video offer. The earned reward waits for its claim, so Escape leaves it.
-        root.Add(new EscapeClosesPanels
-        {
-            QuitPanel = quitPanel,
-            Panels = [shop.Panel, missions.Panel, settings, Part(root, ConfirmErasePanel), Part(root, ADPanel)],
-        });
+        SceneObject[] closable = [shop.Panel, missions.Panel, settings, Part(root, ConfirmErasePanel), Part(root, ADPanel)];
+        root.Add(new EscapeClosesPanels { QuitPanel = quitPanel, Panels = [.. closable] });
+        root.Add(new ControlsWaitForPanels { Panels = [quitPanel, Part(root, RewardPanel), .. closable] });
         return root;
     }
 
@@ -172,9 +170,9 @@ public static partial class MenuLayer
 
         var settings = UiStyle.RoundButton(home, "SettingsButton", Ui.At(UiAnchor.TopLeft, 40, 40, 120, 120), UiIcons.Gear, UiStyle.Purple, speaker);
 
-        var spins = UiStyle.Badge(home, SpinCount, Ui.At(UiAnchor.TopLeft, 196, 52, 280, 96), UiIcons.Wheel, "", UiStyle.Blue);
+        var spins = UiStyle.Badge(home, SpinCount, Ui.At(UiAnchor.TopLeft, 196, 52, 340, 96), UiIcons.Wheel, "", UiStyle.Blue);
         spins.Owner.Transform.Parent!.Owner.Add(new SpinCountText { Text = spins });
-        var timer = UiStyle.Badge(home, NextSpinTimer, Ui.At(UiAnchor.TopLeft, 196, 160, 280, 80), UiIcons.Wheel, "", UiStyle.Teal);
+        var timer = UiStyle.Badge(home, NextSpinTimer, Ui.At(UiAnchor.TopLeft, 196, 160, 340, 80), UiIcons.Wheel, "", UiStyle.Teal);
         timer.Owner.Transform.Parent!.Owner.Add(new FreeSpinTimerText { Text = timer });
         // Shown by the home scene at every visit; the play and back clicks hide it.
         timer.Owner.Transform.Parent!.Owner.Active = false;

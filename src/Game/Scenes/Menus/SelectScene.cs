@@ -41,5 +41,6 @@ public static class SelectScene
         MachineHud.MenuPanels.Of(canvas.Layer).BackButton(button, GameScenes.Home, canvas.Speaker);
         // The banner belongs to the selection; at home it would sit over the play button.
         button.BindClick(MenuLayer.AdManager(canvas.Layer), nameof(Admanager.HideBanner));
+        canvas.Root.Add(new BannerOnlyHere { Adverts = MenuLayer.AdManager(canvas.Layer) });
     }
 }

@@ -31,6 +31,8 @@ public static class WavesScene
         var camera = scene.Create("Main Camera").Add(new Camera { FieldOfView = 46, ClearColor = UiColors.Hex(0x120C1E) });
         camera.Transform.Position = new Vector3(0, 8.4f, -8.6f);
         camera.LookAt(new Vector3(0, 0, 0.9f));
+        // The skeletons walk out of the side gates: a narrow window widens the view rather than cutting them off.
+        camera.Owner.Add(new KeepHorizontalView { VerticalDegrees = camera.FieldOfView });
         var moon = scene.Create("Moonlight").Add(new DirectionalLight { Color = Color.FromArgb(255, 190, 200, 255), Intensity = 0.55f });
         moon.Transform.Rotation = Orientation.LookRotation(new Vector3(0.3f, -1f, 0.5f), Vector3.UnitY);
         scene.Create("Ambient").Add(new Lighting());
@@ -47,7 +49,8 @@ public static class WavesScene
         scene.Create("Spawn Controller").Add(new SpawnController { waves = DemoWaves(skeleton, left, right), restart = 0 });
 
         var canvas = UiStyle.Canvas(scene, CanvasName, MenuLayer.SceneSortOrder).Owner;
-        var back = UiStyle.RoundButton(canvas, BackButtonName, Ui.At(UiAnchor.TopLeft, 32, 56, 112, 112), UiIcons.Back, UiStyle.Pink);
+        // Low enough to clear the guide's top line (35 window pixels deep) down to 800×600.
+        var back = UiStyle.RoundButton(canvas, BackButtonName, Ui.At(UiAnchor.TopLeft, 32, 100, 112, 112), UiIcons.Back, UiStyle.Pink);
         MachineHud.MenuPanels.Of(layer).BackButton(back, GameScenes.Home, MenuLayer.Speaker(layer));
         canvas.Add(new ClickOnEscape { Button = back });
     }

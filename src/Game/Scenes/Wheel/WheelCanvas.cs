@@ -11,7 +11,7 @@ namespace ClawCrane.Game.Scenes.Wheel;
 
 /// <summary>The wheel's screen controls: the way back, the coin and spin read-outs with the add-more help, the turn buttons, the countdown and the theme picker.</summary>
 /// <remarks>Laid out in the canvas's 1920×1080 reference pixels; the strip fills the band between the top and bottom rows.</remarks>
-internal static class WheelCanvas
+public static class WheelCanvas
 {
     public const string CanvasName = "WheelCanvas";
     public const string BackButtonName = "BackButton";
@@ -36,8 +36,6 @@ internal static class WheelCanvas
         var coins = UiStyle.Badge(root, "WheelCoins", Ui.At(UiAnchor.TopRight, -170, 40, 330, 96), UiIcons.Coin, "0", UiStyle.Gold);
         var addMore = UiStyle.RoundButton(root, AddMoreButtonName, Ui.At(UiAnchor.TopRight, -36, 34, 108, 108), WheelSprites.Plus, UiStyle.Orange, speaker);
         Plain(addMore);
-        var help = HelpPanel(root, speaker, config.spinTurnCost);
-        addMore.AddClickListener(() => help.Active = true);
         var spins = UiStyle.Badge(root, "Spins", Ui.At(UiAnchor.TopRight, -170, 154, 330, 86), UiIcons.Wheel, "", UiStyle.Blue);
         var changeAt = new Vector2(-200, 262);
         var change = UiStyle.Label(root, "Change", Ui.At(UiAnchor.TopRight, changeAt.X, changeAt.Y, 260, 70), "", 60, UiStyle.GoldText);
@@ -45,12 +43,13 @@ internal static class WheelCanvas
         change.Owner.Add<HideOnEvent>();
         change.Owner.Active = false;
 
-        var paid = UiStyle.Button(root, PaidButtonName, Ui.At(UiAnchor.Bottom, 230, -64, 540, 130), "Spin", UiStyle.Green, speaker);
+        var paid = UiStyle.Button(root, PaidButtonName, Ui.At(UiAnchor.Bottom, 200, -64, 460, 130), "Spin", UiStyle.Green, speaker);
         Plain(paid);
         var paidLabel = paid.Owner.Transform.Children[^1].Owner.Require<UiText>();
         var price = UiStyle.Group(paid.Owner, "Price", Ui.At(UiAnchor.Top, 0, -64, 240, 58));
         Ui.Image(price, "Pill", Ui.Filling(), UiColors.Hex(0x1B1436, 225), 29).CatchesPointer = false;
-        UiStyle.Price(price, "Amount", Ui.Filling(30, 4, 20, 4), config.spinTurnCost);
+        // A price line takes its size from its rect, so it needs a sized one: a filling rect has none.
+        UiStyle.Price(price, "Amount", Ui.At(UiAnchor.Centre, 0, 0, 170, 46), config.spinTurnCost);
         paid.Owner.Add(new PurchasePrice { Price = price });
         var free = UiStyle.Button(root, FreeButtonName, Ui.At(UiAnchor.Bottom, -350, -64, 440, 130), "FREE SPIN", UiStyle.Green, speaker);
         Plain(free);
@@ -76,6 +75,9 @@ internal static class WheelCanvas
             spinBtnPaid = paid,
         });
         ThemePicker(root, manager, speaker);
+        // Built last so that its shade is drawn over every other control of the canvas.
+        var help = HelpPanel(root, speaker, config.spinTurnCost);
+        addMore.AddClickListener(() => help.Active = true);
         return manager;
     }
 

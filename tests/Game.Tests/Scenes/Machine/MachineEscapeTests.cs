@@ -1,3 +1,5 @@
+using ClawCrane.Game.Claw;
+using ClawCrane.Game.Progress;
 using ClawCrane.Game.Scenes;
 using ClawCrane.Game.Scenes.Menus;
 using ClawCrane.Game.Tests.Support;
@@ -23,5 +25,35 @@ public class MachineEscapeTests : FreshProgramTest
         host.Step(3);
 
         Assert.True(quitPanel.ActiveInHierarchy, "Escape in a machine should open the quit panel, and it should stay open");
+    }
+
+    [Theory]
+    [InlineData(MenuLayer.QuitPanel)]
+    [InlineData(MenuLayer.ADPanel)]
+    [InlineData(MenuLayer.RewardPanel)]
+    public void TheKeyboardDropsNoClawBehindAnOpenPanel(string panelName)
+    {
+        var host = new HeadlessHost(GameScenes.Register(new SceneRegistry()));
+        GameStart.Open(host.Engine, GameScenes.Machine1);
+        var claw = host.Engine.FindFirst<MovimientosClaw>();
+        for (var i = 0; i < 60 * 20 && claw?.Phase != ClawPhase.Steering; i++)
+        {
+            host.Step();
+            claw ??= host.Engine.FindFirst<MovimientosClaw>();
+        }
+        Assert.Equal(ClawPhase.Steering, claw!.Phase);
+        const int tries = 10;
+        LoadSceneButton.Tries = tries;
+        var panel = MenuLayer.Part(host.Engine, panelName);
+
+        panel.Active = true;
+        host.Tap(VirtualKey.Space);
+        host.Step(5);
+        Assert.Equal((ClawPhase.Steering, tries), (claw.Phase, LoadSceneButton.Tries));
+
+        panel.Active = false;
+        host.Tap(VirtualKey.Space);
+        host.Step(5);
+        Assert.Equal((ClawPhase.Drop, tries - 1), (claw.Phase, LoadSceneButton.Tries));
     }
 }

@@ -1,6 +1,7 @@
 using ClawCrane.Game.Claw;
 using ClawCrane.Game.Progress;
 using ClawCrane.Game.Scenes;
+using ClawCrane.Game.Scenes.FreeGift;
 using ClawCrane.Game.Scenes.Menus;
 using ClawCrane.Game.Shop;
 using ClawCrane.Game.Tests.Support;
@@ -166,6 +167,24 @@ public class AdvertFlowTests : FreshProgramTest
         Assert.DoesNotContain(Adverts.Banners, b => b.IsVisible);
     }
 
+    [Theory]
+    [InlineData(MenuLayer.WheelButton)]
+    [InlineData(HomeGiftButton.ButtonName)]
+    [InlineData("SettingsButton", MenuLayer.WaveDemoButton)]
+    public void LeavingTheSelectionByTheMenuLayersButtonsTakesTheBannerAway(params string[] buttons)
+    {
+        StartHome();
+        SceneButton(HomeScene.PlayButtonName).Click();
+        FinishLoad();
+        _host.Run(1);
+        Assert.Single(Adverts.Banners, b => b.IsVisible);
+
+        foreach (var name in buttons) Button(name).Click();
+        FinishLoad();
+
+        Assert.DoesNotContain(Adverts.Banners, b => b.IsVisible);
+    }
+
     [Fact]
     public void WhileTheVideoPlaysTheMachineStandsStill()
     {
@@ -184,7 +203,11 @@ public class AdvertFlowTests : FreshProgramTest
         _host.Run(1);
         Assert.Equal(position, claw.Transform.Position);
 
+        // Closing the video early leaves the offer up, and the claw waits until the player closes it too.
         Adverts.Close();
+        _host.Run(0.5f);
+        Assert.Equal(position, claw.Transform.Position);
+        Button("CloseButton").Click();
         _host.Run(0.5f);
         Assert.NotEqual(position, claw.Transform.Position);
     }

@@ -1,10 +1,12 @@
 using ClawCrane.Game.Claw.Missions;
+using ClawCrane.Game.FreeGift;
 using ClawCrane.Game.Progress;
 using ClawCrane.Game.Scenes;
 using ClawCrane.Game.Scenes.Menus;
 using ClawCrane.Game.Shop;
 using ClawCrane.Game.Tests.Support;
 using ClawCrane.Game.Util;
+using ClawCrane.Game.Wheel;
 using ClawCrane.Platform;
 
 namespace ClawCrane.Game.Tests.Scenes.Menus;
@@ -325,6 +327,10 @@ public class MenuFlowTests : FreshProgramTest
         _store.SetInt(ShopManager.LASERON, 4);
         _store.SetInt(ObjectManager.ONETIME, 2);
         _store.SetInt(MissionManager.MISSION, MissionManager.CoinMission);
+        _store.SetInt(UIManager.COINS_COUNT, 4200);
+        _store.SetInt(UIManager.SPIN_COUNT, 3);
+        _store.SetInt(GiftController.NumberOfPickedGiftsKey, 2);
+        GraphicsQualitySetting.Write(_store, GraphicsQuality.Low);
         Start(GameScenes.Home);
         Part("SettingsButton").Require<UiButton>().Click();
         Button("EraseButton").Click();
@@ -341,7 +347,11 @@ public class MenuFlowTests : FreshProgramTest
         // Erased: the unlocks, the gift and the mission phase read as a new game's.
         Assert.Equal([1, 3, 1, 2], new[] { (ObjectManager.ON, 1), (ShopManager.LASERON, 3), (ObjectManager.ONETIME, 1), (MissionManager.MISSION, 2) }
             .Select(k => restarted.GetInt(k.Item1, k.Item2)));
-        Assert.All(["machines", "laser", "welcome gift", "mission is under way"], word => Assert.Contains(word, erases));
+        // Erased too: the wheel's own coins and spins, the free gift's countdown and the graphics choice.
+        Assert.Equal([3000, 10, 0], new[] { (UIManager.COINS_COUNT, 3000), (UIManager.SPIN_COUNT, 10), (GiftController.NumberOfPickedGiftsKey, 0) }
+            .Select(k => restarted.GetInt(k.Item1, k.Item2)));
+        Assert.False(restarted.HasKey(GraphicsQualitySetting.Key));
+        Assert.All(["machines", "laser", "welcome gift", "mission is under way", "wheel's coins and spins", "free gift", "graphics"], word => Assert.Contains(word, erases));
     }
 
     [Theory]

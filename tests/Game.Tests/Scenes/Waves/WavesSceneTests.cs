@@ -50,6 +50,40 @@ public class WavesSceneTests : FreshProgramTest
         Assert.Equal(27, taps);
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1080)]
+    public void BothGatesAreInSightAtEveryWindowShape(int width, int height)
+    {
+        _host.Engine.Gui.ScreenSize = new System.Drawing.Size(width, height);
+        var scene = _host.Load(GameScenes.Waves);
+        _host.Step();
+        var camera = scene.Find("Main Camera")!.Require<Camera>();
+
+        foreach (var gate in new[] { WavesScene.LeftGate, WavesScene.RightGate })
+        {
+            var onScreen = camera.WorldToScreenPoint(gate, width, height);
+            Assert.True(onScreen is { X: > 0, Y: > 0 } p && p.X < width && p.Y < height, $"the gate at {gate} shows at {onScreen} in a {width}×{height} window");
+        }
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    public void TheBackButtonSitsBelowTheGuidesTopLine(int width, int height)
+    {
+        var ui = _host.Engine.RequireSystem<UiSystem>();
+        ui.ScreenSize = new System.Numerics.Vector2(width, height);
+        _host.Load(GameScenes.Waves);
+        _host.Step();
+
+        var back = ui.LayOut(width, height).Single(e => e.Object.Name == WavesScene.BackButtonName && e.Canvas.Owner.Name == WavesScene.CanvasName).Rect;
+        // The guide's line is a box from 10 to 35 pixels down the window.
+        Assert.True(back.Top > 35, $"the back button {back} reaches into the guide's top line");
+    }
+
     [Fact]
     public void EnteringTheDemoAgainReplaysItWithOneSetOfLogLines()
     {
