@@ -2,6 +2,7 @@ using System.Numerics;
 using ClawCrane.Game.Claw;
 using ClawCrane.Game.Claw.Hud;
 using ClawCrane.Game.Progress;
+using ClawCrane.Game.Scenes.Hud;
 using ClawCrane.Game.Scenes.Machine;
 using ClawCrane.Game.Testing;
 using ClawCrane.Game.Tests.Support;
@@ -50,5 +51,19 @@ public sealed class SteeringTimerTests : FreshProgramTest
         Assert.Equal(ClawPhase.Steering, player.Claw.Phase);
         Assert.Equal(3, LoadSceneButton.Tries);
         Assert.False(player.Host.Engine.FindFirst<SteeringTimer>()!.Readout.Active, "the read-out shows while the timer is off");
+    }
+
+    [Fact]
+    public void TheTimerWaitsWhileTheStatsCardIsOpen()
+    {
+        var player = Start(timerOn: true);
+        var card = player.Host.Engine.ActiveScene!.Find(StatsCard.PanelName)!;
+        card.Active = true;
+
+        player.Run(SteeringTimer.Seconds + 2);
+        Assert.Equal(ClawPhase.Steering, player.Claw.Phase);
+
+        card.Active = false;
+        Assert.True(player.RunUntil(() => player.Claw.Phase == ClawPhase.Drop, SteeringTimer.Seconds + 1), $"the claw is {player.Claw.Phase} after the card closed");
     }
 }

@@ -21,6 +21,9 @@ public sealed class SteeringTimer : Behaviour
     public SceneObject Readout = null!;
     public UiText Text = null!;
 
+    /// <summary>Panels over the controls; the timer waits while one is open.</summary>
+    public List<SceneObject> Covers = new();
+
     // Made once, so that counting down writes no new strings.
     private static readonly string[] SecondsTexts = Enumerable.Range(0, Seconds + 1).Select(s => $"0:{s:00}").ToArray();
 
@@ -46,7 +49,7 @@ public sealed class SteeringTimer : Behaviour
             _dropped = false;
             Remaining = Seconds;
         }
-        Remaining = MathF.Max(0, Remaining - Time.FrameDeltaTime);
+        if (!Covered()) Remaining = MathF.Max(0, Remaining - Time.FrameDeltaTime);
         if (Remaining <= 0 && !_dropped)
         {
             _dropped = true;
@@ -55,5 +58,12 @@ public sealed class SteeringTimer : Behaviour
         }
         Readout.Active = true;
         Text.Text = SecondsTexts[(int)MathF.Ceiling(Remaining)];
+    }
+
+    private bool Covered()
+    {
+        foreach (var cover in Covers)
+            if (cover.ActiveInHierarchy) return true;
+        return false;
     }
 }

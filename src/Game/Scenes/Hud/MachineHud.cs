@@ -84,6 +84,7 @@ public static partial class MachineHud
         // Beside the tries badge, clear of the marquee; the card opens over the whole HUD.
         var statsCard = statsOf is { } machine ? StatsCard.Build(root, [machine], null) : null;
         var statsButton = statsCard is null ? null : StatsCard.OpenButton(root, Ui.At(UiAnchor.TopLeft, 812, 36, 200, 96), statsCard, null);
+        if (statsCard is not null) timer.Covers.Add(statsCard);
 
         return new MachineHudView
         {
