@@ -22,7 +22,6 @@ internal static class AdvertDrawer
     private static readonly Color Night = new(22, 14, 48, 255);
     private static readonly Color Violet = new(74, 40, 140, 255);
     private static readonly Color Pink = new(255, 92, 138, 255);
-    private static readonly Color DeepPink = new(200, 40, 100, 255);
     private static readonly Color Gold = new(255, 200, 61, 255);
     private static readonly Color Cream = new(255, 244, 214, 255);
     private static readonly Color Soft = new(207, 198, 234, 255);
@@ -77,10 +76,8 @@ internal static class AdvertDrawer
         Text("The Golden Paw machine", Band(card, 190 * s, 140 * s), 110 * s, Gold, UiAlign.Centre);
         Text("is open in the arcade!", Band(card, 320 * s, 110 * s), 84 * s, Cream, UiAlign.Centre);
         Text("Bigger prizes, brighter lights and more coins for every catch.", Band(card, 460 * s, 70 * s), 46 * s, Soft, UiAlign.Centre);
-        var pill = new Rectangle((width - 460 * s) / 2, card.Y + card.Height - 200 * s, 460 * s, 120 * s);
-        UiShapes.Fill(pill, 60 * s, Pink, DeepPink);
-        UiShapes.Border(pill, 60 * s, 5 * s, Gold);
-        Text("PLAY NOW", pill, 60 * s, Cream, UiAlign.Centre);
+        // Lettering, not a button: only the × closes this advert, so nothing else on the card may look pressable.
+        Text("NOW OPEN!", Band(card, card.Height - 200 * s, 120 * s), 96 * s, Pink, UiAlign.Centre);
 
         var close = ToRaylib(adverts.CloseButton);
         UiShapes.Fill(close, close.Height / 2, Cream, Soft);

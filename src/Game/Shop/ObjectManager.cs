@@ -36,7 +36,7 @@ public sealed class ObjectManager : Behaviour
     public static int on2;
     /// <summary>First-start gift: 1 waiting, 2 taken.</summary>
     public static int onetime;
-    /// <summary>Laser buy button: 3 enabled, 4 disabled (laser bought); other values leave it alone.</summary>
+    /// <summary>Laser buy button: 3 shown and enabled, 4 disabled and hidden (laser bought); other values leave it alone.</summary>
     public static int laserbuttonon;
 
     protected override void OnCreated()
@@ -76,8 +76,17 @@ public sealed class ObjectManager : Behaviour
             ClawButton2.Active = false;
         }
 
-        if (laserbuttonon == 3) LaserButton.Interactable = true;
-        if (laserbuttonon == 4) LaserButton.Interactable = false;
+        if (laserbuttonon == 3)
+        {
+            LaserButton.Owner.Active = true;
+            LaserButton.Interactable = true;
+        }
+        // The price reads "Owned" by then: a greyed-out BUY beside it would only look like something left to do.
+        if (laserbuttonon == 4)
+        {
+            LaserButton.Interactable = false;
+            LaserButton.Owner.Active = false;
+        }
 
         if (onetime == 1) OneTimePanel.Active = true;
         if (onetime == 2)

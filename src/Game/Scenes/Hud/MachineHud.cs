@@ -183,6 +183,9 @@ public static partial class MachineHud
             Text4 = hint.Owner,
         });
         toggle.BindClick(fold, nameof(MissionButton2.OnButtonClick));
+        // The arrow points the way the next click moves the panel: away to the right, or back out to the left.
+        var arrow = toggle.Owner.Transform.Find("Icon")!.Owner.Require<UiImage>();
+        toggle.AddClickListener(() => arrow.Sprite = panel.Owner.Active ? MachineHudIcons.ArrowRight : MachineHudIcons.ArrowLeft);
         return (text, bar, toggle);
     }
 

@@ -1,5 +1,6 @@
 using System.Drawing;
 using System.Numerics;
+using ClawCrane.Game.Scenes.Menus;
 using ClawCrane.Game.Scenes.Props;
 using ClawCrane.Game.Util;
 using ClawCrane.Platform;
@@ -7,18 +8,23 @@ using ClawCrane.Platform;
 namespace ClawCrane.Game.Scenes.Showcase;
 
 /// <summary>The first screen while the game grows: a lit claw cabinet behind glass, a spinning prize, sprites, 3D text and a small UI.</summary>
-/// <remarks>Tapping a prize in the cabinet makes it hop. A view from inside the cabinet is inset in the top-right corner.</remarks>
+/// <remarks>
+/// Tapping a prize in the cabinet makes it hop. A view from inside the cabinet is inset in the top-right corner. The back
+/// button and Escape lead home.
+/// </remarks>
 public static class BootScene
 {
     public const string Name = "Boot";
 
-    public static SceneRecipe Recipe { get; } = SceneRecipe.Simple(Name, Build);
+    public static SceneRecipe Recipe { get; } = SceneRecipe.OneStep(Name, Build);
 
     private static readonly Vector3 CabinetAt = new(-3.7f, 0, 0.5f);
     private static readonly Vector3 PedestalAt = new(3.7f, 0, 0.5f);
 
-    private static void Build(Scene scene)
+    private static void Build(SceneBuild build)
     {
+        var scene = build.Scene;
+        var layer = MenuLayer.Ensure(build, selecting: false);
         var mainCamera = scene.Create("Main Camera").Add(new Camera { FieldOfView = 50, ClearColor = Color.FromArgb(255, 36, 28, 64) });
         mainCamera.Transform.Position = new Vector3(0, 2.6f, -8f);
         mainCamera.LookAt(new Vector3(0, 1.3f, 0.5f));
@@ -42,7 +48,7 @@ public static class BootScene
         BuildCabinet(scene);
         BuildPedestal(scene);
         BuildSprites(scene);
-        BootSceneUi.Build(scene);
+        WayHome.Add(layer, BootSceneUi.Build(scene).Owner, 28);
     }
 
     private static void BuildFloor(Scene scene)

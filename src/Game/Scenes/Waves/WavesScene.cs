@@ -1,6 +1,5 @@
 using System.Drawing;
 using System.Numerics;
-using ClawCrane.Game.Scenes.Hud;
 using ClawCrane.Game.Scenes.Menus;
 using ClawCrane.Game.Scenes.Style;
 using ClawCrane.Game.Spawner;
@@ -17,7 +16,7 @@ public static class WavesScene
 {
     public const string Name = GameScenes.Waves;
     public const string CanvasName = "WavesCanvas";
-    public const string BackButtonName = "BackButton";
+    public const string BackButtonName = WayHome.ButtonName;
 
     public static readonly Vector3 RightGate = new(6.6f, 0, -0.5f);
     public static readonly Vector3 LeftGate = new(-6.6f, 0, -0.5f);
@@ -50,9 +49,7 @@ public static class WavesScene
 
         var canvas = UiStyle.Canvas(scene, CanvasName, MenuLayer.SceneSortOrder).Owner;
         // Low enough to clear the guide's top line (35 window pixels deep) down to 800×600.
-        var back = UiStyle.RoundButton(canvas, BackButtonName, Ui.At(UiAnchor.TopLeft, 32, 100, 112, 112), UiIcons.Back, UiStyle.Pink);
-        MachineHud.MenuPanels.Of(layer).BackButton(back, GameScenes.Home, MenuLayer.Speaker(layer));
-        canvas.Add(new ClickOnEscape { Button = back });
+        WayHome.Add(layer, canvas, 100);
     }
 
     /// <summary>The six waves the guide describes, in its order.</summary>

@@ -145,6 +145,21 @@ public class MachineHudReadoutTests : HudTest
     }
 
     [Fact]
+    public void TheMissionTogglesArrowPointsTheWayItsNextClickMovesThePanel()
+    {
+        var arrow = Hud.MissionToggle.Owner.Transform.Find("Icon")!.Owner.Require<UiImage>();
+        Rig.Host.Step();
+        Assert.Same(MachineHudIcons.ArrowRight, arrow.Sprite);
+
+        foreach (var expected in new[] { MachineHudIcons.ArrowLeft, MachineHudIcons.ArrowRight, MachineHudIcons.ArrowLeft })
+        {
+            Rig.PressOn(Hud.MissionToggle);
+            Rig.Lift();
+            Assert.True(expected == arrow.Sprite, $"the arrow shows {arrow.Sprite?.Name} where {expected.Name} should say which way the next click goes");
+        }
+    }
+
+    [Fact]
     public void TheCaptionFollowsTheClawThroughADrop()
     {
         var seen = new List<string>();

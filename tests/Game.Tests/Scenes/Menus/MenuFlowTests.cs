@@ -302,7 +302,7 @@ public class MenuFlowTests : FreshProgramTest
     }
 
     [Fact]
-    public void TheLaserIsSoldOnceAndItsPriceThenReadsOwned()
+    public void TheLaserIsSoldOnceAndItsPriceThenReadsOwnedWithNoBuyButtonBesideIt()
     {
         _store.SetInt(LoadSceneButton.MONEY_AMOUNT, 50000);
         Start(GameScenes.Home);
@@ -313,7 +313,7 @@ public class MenuFlowTests : FreshProgramTest
         _host.Step();
 
         Assert.Equal(30000, LoadSceneButton.Money);
-        Assert.False(Button("LaserButton").Interactable);
+        Assert.False(Part("LaserButton").ActiveInHierarchy, "the buy button still shows beside an owned laser");
         Assert.Equal(PriceTag.OwnedText, Part(MenuLayer.ShopPanel).GetInChildren<PriceTag>()!.PriceText.Text);
     }
 
@@ -352,6 +352,24 @@ public class MenuFlowTests : FreshProgramTest
             .Select(k => restarted.GetInt(k.Item1, k.Item2)));
         Assert.False(restarted.HasKey(GraphicsQualitySetting.Key));
         Assert.All(["machines", "laser", "welcome gift", "mission is under way", "wheel's coins and spins", "free gift", "graphics"], word => Assert.Contains(word, erases));
+    }
+
+    [Fact]
+    public void AfterTheEraseTheHomeSpinReadoutShowsAFreshWheelAtOnce()
+    {
+        _store.SetInt(ObjectManager.ONETIME, 2);
+        _store.SetInt(UIManager.SPIN_COUNT, 3);
+        Start(GameScenes.Wheel);
+        Start(GameScenes.Home);
+        var readout = Part(MenuLayer.SpinCount).Require<SpinCountText>().Text;
+        Assert.Equal("3 spins", readout.Text);
+
+        Part("SettingsButton").Require<UiButton>().Click();
+        Button("EraseButton").Click();
+        Button("YesButton").Click();
+        _host.Step();
+
+        Assert.Equal(UIManager.DefaultSpins + " spins", readout.Text);
     }
 
     [Theory]
