@@ -21,6 +21,7 @@ var perPit = args.Length > 3 ? int.Parse(args[3]) : 10;
 
 var escapes = new List<string>();
 var totalSteps = 0L;
+var worldStep = new WorldStepClock();
 var clock = Stopwatch.StartNew();
 var (aimedDelivered, aimedLifted, aimedRun) = Session(aimed, isAimed: true);
 var (randomDelivered, randomLifted, randomRun) = Session(random, isAimed: false);
@@ -32,6 +33,7 @@ Console.WriteLine($"random drops: {randomDelivered}/{randomRun} delivered ({Perc
 Console.WriteLine($"prizes that left the cabinet or sank into the floor: {escapes.Count}");
 foreach (var e in escapes.Take(20)) Console.WriteLine("  " + e);
 Console.WriteLine($"{totalSteps} steps in {clock.Elapsed.TotalSeconds:F1} s ({clock.Elapsed.TotalMilliseconds * 1000 / Math.Max(1, totalSteps):F0} µs per frame of one step, all included)");
+Console.WriteLine($"physics world step during the drops: {worldStep.MeanMicroseconds:F0} µs on average over {worldStep.Steps} steps");
 MeasureStep();
 MeasureRecording();
 return escapes.Count == 0 ? 0 : 1;
@@ -58,12 +60,12 @@ return escapes.Count == 0 ? 0 : 1;
     return (delivered, lifted, run);
 }
 
-HeadlessHost Load(int seed) => MachineBench.Load(look, seed);
+HeadlessHost Load(int seed) => MachineBench.Load(look, seed, worldStep);
 
 // A physics step's cost: frames with one step against frames with none (time stopped), in a settled pit.
 void MeasureStep()
 {
-    var host = Load(5);
+    var host = MachineBench.Load(look, 5);
     host.FrameDelta = host.Engine.Time.FixedDeltaTime;
     host.Step(600);
     var withStep = Time(host, 3000);

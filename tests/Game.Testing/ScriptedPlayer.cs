@@ -30,6 +30,10 @@ public sealed class ScriptedPlayer
     /// <summary>A prize whose centre rises above this height counts as lifted.</summary>
     public const float LiftedHeight = 1.4f;
 
+    /// <summary>A prize counts as covered by another whose centre is this much higher and this close beside it.</summary>
+    public const float CoverHeight = 0.15f;
+    public const float CoverReach = 0.6f;
+
     /// <summary>Longest a drop cycle may take before the player gives up on it.</summary>
     public const float CycleLimitSeconds = 60f;
 
@@ -38,6 +42,7 @@ public sealed class ScriptedPlayer
     private readonly HashSet<SceneObject> _escaped = new();
     private readonly Chance _choices;
     private bool _liftSeen;
+    private readonly HashSet<SceneObject> _missed = new();
 
     /// <param name="host">A host whose engine has a machine scene loaded.</param>
     /// <param name="seed">Seeds the player's own choices (which prize to aim at).</param>
@@ -79,13 +84,15 @@ public sealed class ScriptedPlayer
     /// <summary>Runs frames (one physics step each) until the claw is steering; false if that took longer than <paramref name="maxSeconds"/>.</summary>
     public bool WaitUntilSteering(float maxSeconds = CycleLimitSeconds) => RunUntil(() => Claw.Phase == ClawPhase.Steering, maxSeconds);
 
-    /// <summary>Aims at a prize the claw can reach, chosen at random, and drops on it; null when no prize is in reach.</summary>
+    /// <summary>Aims at a prize the claw can reach, chosen at random among those lying open on top and not missed before, and drops on it; null when no prize is in reach.</summary>
     public DropResult? AimedDrop()
     {
         var target = PickTarget();
         if (target is null) return null;
         var p = target.Transform.Position;
-        return DropAt(new Vector2(p.X, p.Z), target);
+        var result = DropAt(new Vector2(p.X, p.Z), target);
+        if (!result.Lifted) _missed.Add(target);
+        return result;
     }
 
     /// <summary>Drops at a random place of the steering area.</summary>
@@ -183,7 +190,25 @@ public sealed class ScriptedPlayer
     private SceneObject? PickTarget()
     {
         var reachable = ReachablePrizes();
-        return reachable.Count == 0 ? null : reachable[_choices.Range(0, reachable.Count)];
+        // A player aims at a prize lying open on top of the heap, not at one buried under others.
+        // and after a miss tries another one rather than the same again.
+        var open = new List<SceneObject>();
+        foreach (var prize in reachable)
+            if (!IsCovered(prize, reachable) && !_missed.Contains(prize)) open.Add(prize);
+        var choices = open.Count > 0 ? open : reachable;
+        return choices.Count == 0 ? null : choices[_choices.Range(0, choices.Count)];
+    }
+
+    /// <summary>Whether another prize lies higher than <paramref name="prize"/> and so close beside it that the claw would meet it first.</summary>
+    private static bool IsCovered(SceneObject prize, List<SceneObject> others)
+    {
+        var p = prize.Transform.Position;
+        foreach (var other in others)
+        {
+            var o = other.Transform.Position;
+            if (other != prize && o.Y > p.Y + CoverHeight && Vector2.Distance(new Vector2(o.X, o.Z), new Vector2(p.X, p.Z)) < CoverReach) return true;
+        }
+        return false;
     }
 
     private int Direction(float offset, float position, float min, float max)

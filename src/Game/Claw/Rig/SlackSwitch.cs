@@ -23,6 +23,17 @@ public sealed class SlackSwitch : Behaviour
     /// <summary>How far below a feeler a prize stops the claw, on top of one step of its descent.</summary>
     public float Reach = 0.03f;
 
+    /// <summary>The hub, whose feelers stop the claw on whatever they meet.</summary>
+    public Transform Palm = null!;
+
+    /// <summary>Under a fingertip, only a prize surface lower than this stops the claw.</summary>
+    /// <remarks>
+    /// Such a prize lies on the pit floor, and the tip would press it into the floor. A prize higher up in a heap is
+    /// pushed aside by the tip instead, as a real claw digs into a pile, so the fingers still reach round the prize
+    /// under the palm. The palm stops on whatever it meets.
+    /// </remarks>
+    public float PressHeight = 0.6f;
+
     /// <summary>Whether this drop was ended by landing on a prize.</summary>
     public bool Landed { get; private set; }
 
@@ -63,7 +74,7 @@ public sealed class SlackSwitch : Behaviour
         {
             var (frame, point) = Feelers[i];
             if (_physics.RayCast(frame.TransformPoint(point), -Vector3.UnitY, reach, out var hit, Claw.Owner)
-                && hit.Body is { Kind: BodyKind.Dynamic })
+                && hit.Body is { Kind: BodyKind.Dynamic } && (frame == Palm || hit.Point.Y < PressHeight))
                 return true;
         }
         return false;

@@ -37,8 +37,10 @@ public static partial class MachineHud
     /// <param name="sideView">The side-view inset camera, whose viewport the frame surrounds; null for <see cref="SideViewViewport"/>.</param>
     /// <param name="menuLayer">The kept-alive menu layer, whose speaker plays the back button's click; null for a machine started on its own.</param>
     /// <param name="watch">Watches the claw's grabs, for the miss caption and the empty trip's words; null for neither.</param>
+    /// <param name="statsOf">The machine whose stats card the STATS button opens; null for no such button.</param>
     public static MachineHudView Build(Scene scene, MovimientosClaw claw, Camera mainCamera, MenuPanels? panels = null,
-        Transform? chute = null, Camera? sideView = null, SceneObject? menuLayer = null, GrabWatch? watch = null)
+        Transform? chute = null, Camera? sideView = null, SceneObject? menuLayer = null, GrabWatch? watch = null,
+        StatsCard.Machine? statsOf = null)
     {
         var canvas = Ui.Canvas(scene, "MachineHud", sortOrder: 5);
         var root = canvas.Owner;
@@ -78,6 +80,11 @@ public static partial class MachineHud
         var miss = watch is null ? null : BuildMissCaption(root, watch, speaker);
         var win = BuildWinBanner(scene, root, speaker);
         var missionDone = BuildMissionBanner(root, speaker);
+        var timer = BuildSteeringTimer(root, claw);
+        // Beside the tries badge, clear of the marquee; the card opens over the whole HUD.
+        var statsCard = statsOf is { } machine ? StatsCard.Build(root, [machine], null) : null;
+        var statsButton = statsCard is null ? null : StatsCard.OpenButton(root, Ui.At(UiAnchor.TopLeft, 812, 36, 200, 96), statsCard, null);
+        if (statsCard is not null) timer.Covers.Add(statsCard);
 
         return new MachineHudView
         {
@@ -103,6 +110,9 @@ public static partial class MachineHud
             MissCaption = miss,
             WinBanner = win,
             MissionBanner = missionDone,
+            SteeringTimer = timer,
+            StatsButton = statsButton,
+            StatsCard = statsCard,
         };
     }
 

@@ -40,6 +40,13 @@ public sealed class MachineHudView
     public required WinBanner WinBanner { get; init; }
     public required MissionBanner MissionBanner { get; init; }
 
+    /// <summary>The steering timer's read-out, shown only while the timer runs.</summary>
+    public required SteeringTimer SteeringTimer { get; init; }
+
+    /// <summary>Opens <see cref="StatsCard"/>; both null for a HUD built without a machine to keep stats for.</summary>
+    public UiButton? StatsButton { get; init; }
+    public SceneObject? StatsCard { get; init; }
+
     /// <summary>The frame and "SIDE VIEW" label around the side-view inset.</summary>
     public required SceneObject SideViewFrame { get; init; }
 }

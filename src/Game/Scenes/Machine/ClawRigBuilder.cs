@@ -129,7 +129,7 @@ public static class ClawRigBuilder
             SoundSource = clawSound,
         });
         foreach (var grip in grips) grip.Crane = movimientos;
-        var landing = claw.Add(new SlackSwitch { Claw = movimientos });
+        var landing = claw.Add(new SlackSwitch { Claw = movimientos, Palm = head.Transform });
         AddLandingFeelers(landing.Feelers, head.Transform, tips);
 
         var weight = scene.Create("ClawWeight").Add(new PhysicsBody

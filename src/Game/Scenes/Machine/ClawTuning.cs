@@ -22,7 +22,7 @@ public static class ClawTuning
     public const float SqueezeDegrees = 2.75f;
 
     /// <summary>How far the fingers ease open while the crane carries a prize to the chute.</summary>
-    public const float CarrySlackDegrees = 1f;
+    public const float CarrySlackDegrees = 0.5f;
 
     /// <summary>The head's swing under the cable: the spring's pull per unit of offset and its damping, for a head of mass 1.</summary>
     /// <remarks>The gantry stopping at full speed leaves a swing of about a tenth of a unit, gone within 2 s; a held prize adds its mass, and the swing grows and lasts.</remarks>

@@ -38,27 +38,29 @@ public sealed record MachineLook(
         PrizeColours: [Hex(0xFFD166), Hex(0x06D6A0), Hex(0x118AB2), Hex(0xEF476F), Hex(0xB388EB), Hex(0xFF9F1C)],
         PrizeMix: [PrizeKind.Basketball, PrizeKind.Basketball, PrizeKind.Dice, PrizeKind.Dice, PrizeKind.Football, PrizeKind.Football,
             PrizeKind.PuzzleCube, PrizeKind.TennisBall, PrizeKind.TennisBall, PrizeKind.Jeep, PrizeKind.Cat, PrizeKind.GiftBox],
-        PrizeCount: 30);
+        PrizeCount: 92);
 
-    /// <summary>The second machine: neon blue and purple, mostly vehicles worth 200 coins.</summary>
+    /// <summary>The second machine: neon blue and purple, with the vehicles worth 200 coins, the hardest prizes to hold.</summary>
     public static MachineLook NeonBlue { get; } = new(
         "Machine2", "NEON GRAB",
         Body: Hex(0x2B2D8F), Frame: Hex(0xB14AED), Accent: Hex(0x3DDCFF), TitleColour: Hex(0x24105A),
         PitFloor: Hex(0x3F3D9E), LampColour: Hex(0xD2D8FF), Backdrop: Hex(0x100C2A),
         PrizeColours: [Hex(0x3DDCFF), Hex(0xFF4FD8), Hex(0xA6FF4D), Hex(0xFFE14D), Hex(0xFFFFFF), Hex(0x9B5CFF)],
-        PrizeMix: [PrizeKind.Basketball, PrizeKind.TennisBall, PrizeKind.PuzzleCube, PrizeKind.Airplane, PrizeKind.Airplane, PrizeKind.Digger,
-            PrizeKind.Digger, PrizeKind.Train, PrizeKind.Train, PrizeKind.Jeep, PrizeKind.Robot, PrizeKind.GiftBox],
-        PrizeCount: 30);
+        PrizeMix: [PrizeKind.Basketball, PrizeKind.Basketball, PrizeKind.Football, PrizeKind.TennisBall, PrizeKind.PuzzleCube, PrizeKind.Dice,
+            PrizeKind.Airplane, PrizeKind.Digger, PrizeKind.Train, PrizeKind.Train, PrizeKind.Jeep, PrizeKind.Robot, PrizeKind.GiftBox],
+        PrizeCount: 86);
 
-    /// <summary>The third machine: gold and red, mostly the animals worth 300 coins.</summary>
+    /// <summary>The third machine: gold and red, the animals worth 300 coins its dearest prizes.</summary>
+    /// <remarks>About one prize in four is an animal: they stay in play once won, and the prize tray holds about as many as the pit has.</remarks>
     public static MachineLook GoldRed { get; } = new(
         "Machine3", "GOLDEN PAW",
         Body: Hex(0xB3202A), Frame: Hex(0xF2C14E), Accent: Hex(0xFFD86B), TitleColour: Hex(0x7A0F16),
         PitFloor: Hex(0x6E1E24), LampColour: Hex(0xFFE8C0), Backdrop: Hex(0x2A1208),
         PrizeColours: [Hex(0xF2C14E), Hex(0xFFFFFF), Hex(0xE94F37), Hex(0x8FD694), Hex(0x7FB7FF), Hex(0xD6A2E8)],
-        PrizeMix: [PrizeKind.Elephant, PrizeKind.Elephant, PrizeKind.Goose, PrizeKind.Goose, PrizeKind.Cat, PrizeKind.Cat, PrizeKind.Zebra,
-            PrizeKind.Zebra, PrizeKind.Jeep, PrizeKind.Train, PrizeKind.Dice, PrizeKind.GiftBox, PrizeKind.GiftBox],
-        PrizeCount: 30);
+        PrizeMix: [PrizeKind.Elephant, PrizeKind.Elephant, PrizeKind.Goose, PrizeKind.Cat, PrizeKind.Zebra, PrizeKind.Jeep, PrizeKind.Jeep, PrizeKind.Train,
+            PrizeKind.Train, PrizeKind.Airplane, PrizeKind.Digger, PrizeKind.Dice, PrizeKind.Dice, PrizeKind.PuzzleCube, PrizeKind.PuzzleCube,
+            PrizeKind.Basketball, PrizeKind.Basketball, PrizeKind.Football, PrizeKind.TennisBall, PrizeKind.GiftBox, PrizeKind.GiftBox],
+        PrizeCount: 90);
 
     /// <summary>The three machines in the order of their scene names.</summary>
     public static IReadOnlyList<MachineLook> All { get; } = [CandyPink, NeonBlue, GoldRed];

@@ -2,6 +2,7 @@ using System.Drawing;
 using System.Numerics;
 using ClawCrane.Game.Claw.Feedback;
 using ClawCrane.Game.Claw.Rig;
+using ClawCrane.Game.Claw.Stats;
 using ClawCrane.Game.Progress;
 using ClawCrane.Game.Scenes.Hud;
 using ClawCrane.Game.Scenes.Menus;
@@ -21,7 +22,7 @@ public static class MachineScene
     public static SceneRecipe Machine3 { get; } = Recipe(MachineLook.GoldRed);
 
     /// <summary>A recipe for the machine of <paramref name="look"/>, named after it; <paramref name="prizeSeed"/> shuffles the pit.</summary>
-    public static SceneRecipe Recipe(MachineLook look, int prizeSeed = 7) =>
+    public static SceneRecipe Recipe(MachineLook look, int prizeSeed = 4) =>
         SceneRecipe.OneStep(look.SceneName, build => Build(build, look, prizeSeed));
 
     public static MachineParts Build(SceneBuild build, MachineLook look, int prizeSeed)
@@ -67,12 +68,15 @@ public static class MachineScene
         var chuteMouth = scene.Create("ChuteMouth");
         chuteMouth.Transform.Position = ChuteCentre + new Vector3(0, LipHeight, 0);
         Confetti.Build(scene, chuteMouth.Transform);
-        var hud = MachineHud.Build(scene, claw, mainCamera, chute: chuteMouth.Transform, sideView: sideCamera, menuLayer: menus, watch: watch);
+        var hud = MachineHud.Build(scene, claw, mainCamera, chute: chuteMouth.Transform, sideView: sideCamera, menuLayer: menus, watch: watch,
+            statsOf: new StatsCard.Machine(look.SceneName, look.Title));
         MachineHud.BuildSideViewPlumbLine(hud, sideCamera, rig.Tips, claw.Owner);
         ReplayBuilder.Build(scene, look, rig, parts.Prizes, [mainCamera.Owner, sideCamera.Owner, hud.Canvas.Owner, shadow]);
+        scene.Create("DropStatistics").Add(new DropStatistics { Claw = claw, Machine = look.SceneName });
         scene.Create("SaveOnBackground").Add<SaveOnBackground>();
         if (menus is not null)
             scene.Create("QuitOnEscape").Add(new QuitPanelOnEscape { QuitPanel = MenuLayer.Part(menus, MenuLayer.QuitPanel) });
+        scene.Create("PitSettling").Add(new PitSettling());
         return parts;
     }
 

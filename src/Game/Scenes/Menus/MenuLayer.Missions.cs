@@ -1,4 +1,6 @@
 using System.Numerics;
+using ClawCrane.Game.Scenes.Hud;
+using ClawCrane.Game.Scenes.Machine;
 using ClawCrane.Game.Scenes.Style;
 using ClawCrane.Platform;
 
@@ -24,6 +26,8 @@ public static partial class MenuLayer
         var coins = UiStyle.Label(well, MissionMoneyText, Ui.Filling(190, 20, 30, 20), "Collect Coins: 0/0", 60, UiStyle.Cream, UiAlign.Start);
         coins.Owner.Active = false;
         UiStyle.Label(window, "Hint", Ui.At(UiAnchor.Bottom, 0, -60, 900, 60), "Finish a mission to win bonus coins.", 40, UiStyle.SoftText);
+        var card = StatsCard.Build(menu, MachineLook.All.Select(l => new StatsCard.Machine(l.SceneName, l.Title)).ToArray(), speaker);
+        StatsCard.OpenButton(window, Ui.At(UiAnchor.TopRight, -30, 36, 220, 96), card, speaker);
         panel.Active = false;
         return new MissionParts(panel, objects, coins, home);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ClawCrane.Game.Audio;
+using ClawCrane.Game.Claw.Hud;
 using ClawCrane.Game.Progress;
 using ClawCrane.Game.Scenes.Style;
 using ClawCrane.Game.Util;
@@ -12,15 +13,16 @@ public static partial class MenuLayer
     public const string SettingsPanel = "SettingsPanel";
     public const string ConfirmErasePanel = "ConfirmErasePanel";
     public const string WaveDemoButton = "WaveDemoButton";
+    public const string TimerSwitch = "TimerSwitch";
     public const string LowQualityButton = "LowQualityButton";
     public const string MediumQualityButton = "MediumQualityButton";
     public const string HighQualityButton = "HighQualityButton";
 
-    /// <summary>Settings: graphics quality, the wave demo, and erasing all progress behind a question.</summary>
+    /// <summary>Settings: graphics quality, the wave demo, the steering timer's switch, and erasing all progress behind a question.</summary>
     private static SceneObject BuildSettings(SceneObject menu, SoundSource speaker, SceneObject quitPanel)
     {
         var panel = UiStyle.Group(menu, SettingsPanel, Ui.Filling());
-        var window = UiStyle.Window(panel, "Settings", new Vector2(900, 820));
+        var window = UiStyle.Window(panel, "Settings", new Vector2(900, 960));
         BuildQualityPicker(window, speaker);
         var confirm = UiStyle.Group(menu, ConfirmErasePanel, Ui.Filling());
         Opens(UiStyle.Button(window, "EraseButton", Ui.At(UiAnchor.Top, 0, 356, 560, 116), "ERASE PROGRESS", UiStyle.Red, speaker), confirm);
@@ -33,6 +35,9 @@ public static partial class MenuLayer
             sceneToLoad = GameScenes.Waves,
         }), nameof(LoadSceneButton2.OnButtonClick));
         waves.AddClickListener(() => panel.Active = false);
+        var timer = UiStyle.Button(window, TimerSwitch, Ui.At(UiAnchor.Top, 0, 632, 560, 116), SteeringTimerSwitch.OffLabel, UiStyle.Orange, speaker);
+        var timerSwitch = timer.Owner.Add(new SteeringTimerSwitch { Label = timer.Owner.Transform.Children[^1].Owner.Require<UiText>() });
+        timer.BindClick(timerSwitch, nameof(SteeringTimerSwitch.OnButtonClick));
         Closes(UiStyle.Button(window, "DoneButton", Ui.At(UiAnchor.Bottom, 0, -50, 360, 116), "DONE", UiStyle.Green, speaker), panel);
 
         // The erase leaves the counters in memory, and the next save writes them back: say so.

@@ -3,6 +3,7 @@ using ClawCrane.Game.Audio;
 using ClawCrane.Game.Claw.Missions;
 using ClawCrane.Game.Progress;
 using ClawCrane.Game.Scenes.FreeGift;
+using ClawCrane.Game.Scenes.Hud;
 using ClawCrane.Game.Scenes.Style;
 using ClawCrane.Game.Shop;
 using ClawCrane.Game.Util;
@@ -147,9 +148,9 @@ public static partial class MenuLayer
             OneTimePanel = gift,
         });
         root.Add(new MenuLayerVisibility { Menus = [menu, modal], MenuScenes = MenuScenes });
-        // In the order they are drawn: the modal canvas's windows, the confirmation over its settings, then the
+        // In the order they are drawn: the modal canvas's windows (the stats card over the missions), the confirmation over its settings, then the
         // overlay's video offer. The earned reward waits for its claim, so Escape leaves it.
-        SceneObject[] closable = [shop.Panel, missions.Panel, settings, Part(root, ConfirmErasePanel), Part(root, ADPanel)];
+        SceneObject[] closable = [shop.Panel, missions.Panel, Part(root, StatsCard.PanelName), settings, Part(root, ConfirmErasePanel), Part(root, ADPanel)];
         root.Add(new EscapeClosesPanels { QuitPanel = quitPanel, Panels = [.. closable] });
         root.Add(new ControlsWaitForPanels { Panels = [quitPanel, Part(root, RewardPanel), .. closable] });
         return root;
