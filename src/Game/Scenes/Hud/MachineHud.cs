@@ -8,6 +8,7 @@ using ClawCrane.Game.Progress;
 using ClawCrane.Game.Scenes.Menus;
 using ClawCrane.Game.Scenes.Style;
 using ClawCrane.Game.Shop;
+using ClawCrane.Game.Util;
 using ClawCrane.Platform;
 
 namespace ClawCrane.Game.Scenes.Hud;
@@ -84,7 +85,11 @@ public static partial class MachineHud
         // Beside the tries badge, clear of the marquee; the card opens over the whole HUD.
         var statsCard = statsOf is { } machine ? StatsCard.Build(root, [machine], null) : null;
         var statsButton = statsCard is null ? null : StatsCard.OpenButton(root, Ui.At(UiAnchor.TopLeft, 812, 36, 200, 96), statsCard, null);
-        if (statsCard is not null) timer.Covers.Add(statsCard);
+        if (statsCard is not null)
+        {
+            timer.Covers.Add(statsCard);
+            root.Add(new ControlsWaitForPanels { Panels = [statsCard] });
+        }
 
         return new MachineHudView
         {

@@ -1,6 +1,7 @@
 using ClawCrane.Game.Claw;
 using ClawCrane.Game.Progress;
 using ClawCrane.Game.Scenes;
+using ClawCrane.Game.Scenes.Hud;
 using ClawCrane.Game.Scenes.Menus;
 using ClawCrane.Game.Tests.Support;
 using ClawCrane.Platform;
@@ -28,10 +29,11 @@ public class MachineEscapeTests : FreshProgramTest
     }
 
     [Theory]
-    [InlineData(MenuLayer.QuitPanel)]
-    [InlineData(MenuLayer.ADPanel)]
-    [InlineData(MenuLayer.RewardPanel)]
-    public void TheKeyboardDropsNoClawBehindAnOpenPanel(string panelName)
+    [InlineData(MenuLayer.QuitPanel, false)]
+    [InlineData(MenuLayer.ADPanel, false)]
+    [InlineData(MenuLayer.RewardPanel, false)]
+    [InlineData(StatsCard.PanelName, true)]
+    public void TheKeyboardDropsNoClawBehindAnOpenPanel(string panelName, bool machinesOwn)
     {
         var host = new HeadlessHost(GameScenes.Register(new SceneRegistry()));
         GameStart.Open(host.Engine, GameScenes.Machine1);
@@ -44,7 +46,7 @@ public class MachineEscapeTests : FreshProgramTest
         Assert.Equal(ClawPhase.Steering, claw!.Phase);
         const int tries = 10;
         LoadSceneButton.Tries = tries;
-        var panel = MenuLayer.Part(host.Engine, panelName);
+        var panel = machinesOwn ? host.Engine.ActiveScene!.Find(panelName)! : MenuLayer.Part(host.Engine, panelName);
 
         panel.Active = true;
         host.Tap(VirtualKey.Space);
