@@ -5,6 +5,7 @@ using ClawCrane.Game.Scenes.FreeGift;
 using ClawCrane.Game.Scenes.Menus;
 using ClawCrane.Game.Tests.Support;
 using ClawCrane.Platform;
+using ClawCrane.Tests;
 
 namespace ClawCrane.Game.Tests.Scenes.FreeGift;
 
@@ -233,10 +234,7 @@ public class GiftScreenTests : FreshProgramTest
         Start(GameScenes.Gift);
         _host.Step(3);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        _host.Step(120);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationProbe.SteadyBytes(() => _host.Step(), rounds: 120));
     }
 
     [Fact]
@@ -249,11 +247,9 @@ public class GiftScreenTests : FreshProgramTest
         // Long enough for the present to have landed and come to rest.
         _host.Run(8f);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        _host.Step(600);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // Ten seconds hold ten checks, each building one "02:59:49"-like text of 40 bytes; anything made per frame would be far more.
+        var allocated = AllocationProbe.SteadyBytes(() => _host.Step(), rounds: 600);
 
-        // Ten checks, each building one "02:59:49"-like text of 40 bytes; anything made per frame would be far more.
         Assert.InRange(allocated, 1, 10 * 48);
     }
 }
