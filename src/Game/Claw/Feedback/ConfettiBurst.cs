@@ -10,7 +10,7 @@ namespace ClawCrane.Game.Claw.Feedback;
 /// so a burst neither allocates nor touches the prizes. They draw their random throws from a source of their own,
 /// leaving the game's random numbers as they would be without them.
 /// </remarks>
-public sealed class ConfettiBurst : Behaviour
+public sealed class ConfettiBurst : PayoutListener
 {
     public const float Lifetime = 1.8f;
     public const float Gravity = 5f;
@@ -26,7 +26,6 @@ public sealed class ConfettiBurst : Behaviour
     private Vector3[] _velocity = [];
     private Vector3[] _spin = [];
     private Vector3[] _angle = [];
-    private Action<SceneObject, int>? _onPaid;
     private bool _due;
     private float _age = Lifetime;
 
@@ -37,22 +36,15 @@ public sealed class ConfettiBurst : Behaviour
 
     protected override void OnCreated()
     {
+        base.OnCreated();
         _velocity = new Vector3[Pieces.Length];
         _spin = new Vector3[Pieces.Length];
         _angle = new Vector3[Pieces.Length];
         foreach (var piece in Pieces) piece.Owner.Active = false;
-        _onPaid = OnPaid;
-        PayoutFeed.Of(Engine).Paid += _onPaid;
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (_onPaid is not null) PayoutFeed.Of(Engine).Paid -= _onPaid;
-        _onPaid = null;
     }
 
     // The payout comes inside a physics step; the burst starts with the next frame.
-    private void OnPaid(SceneObject prize, int coins) => _due = true;
+    protected override void OnPaid(SceneObject prize, int coins) => _due = true;
 
     protected override void OnFrame()
     {

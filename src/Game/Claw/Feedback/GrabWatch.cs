@@ -23,7 +23,7 @@ public enum DropOutcome
 /// <see cref="HoldRadius"/> of the claw's axis. A prize still held when the claw starts down into the chute is
 /// given <see cref="LandingWait"/> after the claw is back to steering to reach the stopper before the drop counts as a slip.
 /// </remarks>
-public sealed class GrabWatch : Behaviour
+public sealed class GrabWatch : PayoutListener
 {
     public MovimientosClaw Claw = null!;
     /// <summary>The pit's prizes; the list is read again at every grab.</summary>
@@ -42,7 +42,6 @@ public sealed class GrabWatch : Behaviour
     private bool _paid;
     private bool _pending;
     private float _pendingFor;
-    private Action<SceneObject, int>? _onPaid;
 
     /// <summary>True while some prize is up in the claw.</summary>
     public bool Holding { get; private set; }
@@ -57,18 +56,6 @@ public sealed class GrabWatch : Behaviour
 
     /// <summary>Drops that have ended since the scene started; a read-out compares it to tell a new ending.</summary>
     public int Endings { get; private set; }
-
-    protected override void OnCreated()
-    {
-        _onPaid = OnPaid;
-        PayoutFeed.Of(Engine).Paid += _onPaid;
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (_onPaid is not null) PayoutFeed.Of(Engine).Paid -= _onPaid;
-        _onPaid = null;
-    }
 
     protected override void OnFrame()
     {
@@ -113,7 +100,7 @@ public sealed class GrabWatch : Behaviour
         }
     }
 
-    private void OnPaid(SceneObject prize, int coins)
+    protected override void OnPaid(SceneObject prize, int coins)
     {
         if (!InCycle(_phase) && !_pending) return;
         _paid = true;

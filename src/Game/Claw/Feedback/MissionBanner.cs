@@ -13,7 +13,7 @@ namespace ClawCrane.Game.Claw.Feedback;
 /// A change of either target (which only a completed mission makes) counts too, for a step that a prize's knock
 /// on another prize completes without any payout.
 /// </remarks>
-public sealed class MissionBanner : Behaviour
+public sealed class MissionBanner : PayoutListener
 {
     public const float ShowTime = 3.5f;
 
@@ -23,7 +23,6 @@ public sealed class MissionBanner : Behaviour
     public SoundSource Speaker = null!;
     public SoundClip Fanfare = null!;
 
-    private Action<SceneObject, int>? _onPaid;
     private int _paidSinceFrame;
     private int _money;
     private int _targetObjects;
@@ -35,19 +34,12 @@ public sealed class MissionBanner : Behaviour
 
     protected override void OnCreated()
     {
+        base.OnCreated();
         Banner.Active = false;
-        _onPaid = OnPaid;
-        PayoutFeed.Of(Engine).Paid += _onPaid;
         Remember();
     }
 
-    protected override void OnDestroyed()
-    {
-        if (_onPaid is not null) PayoutFeed.Of(Engine).Paid -= _onPaid;
-        _onPaid = null;
-    }
-
-    private void OnPaid(SceneObject prize, int coins) => _paidSinceFrame += coins;
+    protected override void OnPaid(SceneObject prize, int coins) => _paidSinceFrame += coins;
 
     protected override void OnFrame()
     {

@@ -11,7 +11,7 @@ namespace ClawCrane.Game.Claw.Feedback;
 /// sits in the banner's round frame; the camera is on only while the banner shows. The payout arrives inside a
 /// physics step, so the banner only takes note of it there and shows it in the next frame.
 /// </remarks>
-public sealed class WinBanner : Behaviour
+public sealed class WinBanner : PayoutListener
 {
     public const float ShowTime = 2.8f;
     public const float TurnDegreesPerSecond = 90f;
@@ -27,7 +27,6 @@ public sealed class WinBanner : Behaviour
     public SoundSource Speaker = null!;
     public SoundClip Fanfare = null!;
 
-    private Action<SceneObject, int>? _onPaid;
     private SceneObject? _won;
     private int _coins;
     private int _triesBefore;
@@ -40,19 +39,12 @@ public sealed class WinBanner : Behaviour
 
     protected override void OnCreated()
     {
+        base.OnCreated();
         Banner.Active = false;
         PortraitCamera.Active = false;
-        _onPaid = OnPaid;
-        PayoutFeed.Of(Engine).Paid += _onPaid;
     }
 
-    protected override void OnDestroyed()
-    {
-        if (_onPaid is not null) PayoutFeed.Of(Engine).Paid -= _onPaid;
-        _onPaid = null;
-    }
-
-    private void OnPaid(SceneObject prize, int coins)
+    protected override void OnPaid(SceneObject prize, int coins)
     {
         _won = prize;
         _coins = coins;

@@ -11,7 +11,7 @@ namespace ClawCrane.Game.Claw.Hud;
 /// than jump; any other change (a spend, a try taken) shows at once.</para>
 /// <para>The texts are built again only when a number changes, so steady frames make no garbage.</para>
 /// </remarks>
-public sealed class HudReadouts : Behaviour
+public sealed class HudReadouts : PayoutListener
 {
     public const string PrizesLabel = "Collect Prizes: ";
     public const string CoinsLabel = "Collect Coins: ";
@@ -27,26 +27,13 @@ public sealed class HudReadouts : Behaviour
     private readonly DecimalText _tries = new();
     private readonly MissionText _prizes = new(PrizesLabel);
     private readonly MissionText _coinMission = new(CoinsLabel);
-    private Action<SceneObject, int>? _onPaid;
     private int _shownCoins;
     private int _shownTries;
     private int _coinsFrom;
     private int _triesFrom;
     private float _counted = CountTime;
 
-    protected override void OnCreated()
-    {
-        _onPaid = OnPaid;
-        PayoutFeed.Of(Engine).Paid += _onPaid;
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (_onPaid is not null) PayoutFeed.Of(Engine).Paid -= _onPaid;
-        _onPaid = null;
-    }
-
-    private void OnPaid(SceneObject prize, int coins)
+    protected override void OnPaid(SceneObject prize, int coins)
     {
         _coinsFrom = _shownCoins;
         _triesFrom = _shownTries;

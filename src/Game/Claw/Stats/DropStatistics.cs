@@ -11,7 +11,7 @@ namespace ClawCrane.Game.Claw.Stats;
 /// in the chute), or the next drop if that comes sooner; each prize counts once per drop, its coins at every payout.
 /// A payout after that (a prize lying in the chute, touched again) adds only its coins.
 /// </remarks>
-public sealed class DropStatistics : Behaviour
+public sealed class DropStatistics : PayoutListener
 {
     public MovimientosClaw Claw = null!;
 
@@ -32,11 +32,9 @@ public sealed class DropStatistics : Behaviour
 
     protected override void OnCreated()
     {
+        base.OnCreated();
         _keys = new MachineStatsKeys(Machine);
-        PayoutFeed.Of(Engine).Paid += OnPaid;
     }
-
-    protected override void OnDestroyed() => PayoutFeed.Of(Engine).Paid -= OnPaid;
 
     protected override void OnPhysicsStep()
     {
@@ -77,7 +75,7 @@ public sealed class DropStatistics : Behaviour
         });
     }
 
-    private void OnPaid(SceneObject prize, int coins)
+    protected override void OnPaid(SceneObject prize, int coins)
     {
         if (!_dropUnderWay)
         {
