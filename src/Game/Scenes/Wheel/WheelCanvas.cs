@@ -28,7 +28,9 @@ public static class WheelCanvas
         var back = UiStyle.RoundButton(root, BackButtonName, Ui.At(UiAnchor.TopLeft, 32, 28, 112, 112), UiIcons.Back, UiStyle.Pink);
         Plain(back);
         panels.BackButton(back, GameScenes.Home, speaker);
+        // The exit decides first whether the button may be used, so Escape in the same frame follows it.
         root.Add(new WheelExit { Back = back });
+        root.Add(new ClickOnEscape { Button = back });
 
         var title = UiStyle.Label(root, "Title", Ui.At(UiAnchor.Top, 0, 22, 640, 96), "Prize Wheel", 80, UiStyle.GoldText);
         title.OutlineColor = UiColors.Hex(0x7A2E00);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ClawCrane.Game.Scenes;
 using ClawCrane.Game.Scenes.Wheel;
 using ClawCrane.Game.Tests.Support;
 using ClawCrane.Game.Tests.Wheel;
@@ -27,6 +28,30 @@ public class WheelCanvasTests : FreshProgramTest
 
         Assert.True(buttons.Count >= 9, $"only {buttons.Count} buttons laid out");
         Assert.True(overlaps.Count == 0, string.Join("; ", overlaps));
+    }
+
+    [Fact]
+    public void EscapeLeavesTheWheelAtRestButNotInTheMiddleOfATurn()
+    {
+        var world = new WheelWorld();
+        // Somewhere for the way back to lead.
+        world.Engine.Scenes.Add(SceneRecipe.Simple(GameScenes.Home, home => home.Create("Home")));
+        var back = world.Engine.ActiveScene!.Find(WheelCanvas.BackButtonName)!;
+        world.Free.Owner.Active = true;
+        world.Free.Interactable = true;
+        world.Free.Click();
+        world.Host.Step();
+        Assert.True(world.Manager.IsTurnRunning, "the free turn should be running");
+
+        world.Host.Tap(VirtualKey.Escape);
+        world.Host.Step();
+        Assert.True(back.Active, "Escape went back in the middle of a turn");
+
+        for (var i = 0; i < 60 * 10 && world.Manager.IsTurnRunning; i++) world.Host.Step();
+        world.Host.Step(3);
+        world.Host.Tap(VirtualKey.Escape);
+        world.Host.Step();
+        Assert.False(back.Active, "Escape at rest should press the way back");
     }
 
     [Fact]
