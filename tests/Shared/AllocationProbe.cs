@@ -18,11 +18,10 @@ public static class AllocationProbe
     public const int Windows = 3;
 
     /// <summary>Repeats <paramref name="round"/> until <see cref="WarmUpTime"/> has passed, and at least twice.</summary>
-    /// <param name="maxRounds">A cap for work whose state moves on with every round, so that a fast machine does not carry it past what the test means to measure.</param>
-    public static void WarmUp(Action round, int maxRounds = int.MaxValue)
+    public static void WarmUp(Action round)
     {
         var started = Stopwatch.GetTimestamp();
-        for (var i = 0; i < Math.Max(2, maxRounds) && (i < 2 || Stopwatch.GetElapsedTime(started) < WarmUpTime); i++) round();
+        for (var i = 0; i < 2 || Stopwatch.GetElapsedTime(started) < WarmUpTime; i++) round();
     }
 
     /// <summary>The least number of bytes that <paramref name="rounds"/> runs of <paramref name="round"/> allocate, over <see cref="Windows"/> windows; call once warm.</summary>
