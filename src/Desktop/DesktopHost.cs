@@ -92,6 +92,7 @@ internal sealed unsafe class DesktopHost
         var times = new FrameTimes(_options.MeasureFrames);
         var screenshotSaved = _options.ScreenshotPath is null;
         var firstFrames = new FrameTimes(FirstFramesProbed);
+        var collector = new SceneChangeCollector();
         long allocatedBefore = 0;
         for (int frame = 0, runFrame = 1; frame < lastFrame; runFrame++)
         {
@@ -133,6 +134,7 @@ internal sealed unsafe class DesktopHost
                 if (frame == lastFrame && _options.ScreenshotPath is { } path) screenshotSaved = SaveScreenshot(path, log);
             }
             Raylib.EndDrawing();
+            collector.AfterFrame(engine.ActiveScene);
             var took = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
             if (measuring && frame > WarmUpFrames) times.Add(took);
             if (quality.Choosing && frame > WarmUpFrames)

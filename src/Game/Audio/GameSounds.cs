@@ -269,6 +269,6 @@ public static class GameSounds
         }
 
         lead.Echo(eighth * 1.5f, 0.25f, circular: true);
-        return new SoundBuilder(length).Mix(lead).Mix(backing).Normalize(0.6f).Build(ArcadeMusicName);
+        return lead.Mix(backing).Normalize(0.6f).Build(ArcadeMusicName);
     }
 }
