@@ -38,7 +38,7 @@ foreach (var scene in scenes)
             var played = Parse(Launch("dotnet", $"\"{gameDll}\" --data-dir \"{data.FullName}\" --scene {scene} --quality {level} --measure-frames {frames}"));
             data.Delete(recursive: true);
             var msaa = level == "high" ? 1 : 0;
-            var scale = level == "low" ? "0.75" : "1";
+            var scale = level == "low" ? "0.66" : "1";
             var bare = Parse(Launch(Environment.ProcessPath!, $"{Self()}--bare {played.Calls} {played.Triangles} {msaa} {scale} {warmUp} {frames}"));
             pairs.Add((played, bare));
         }
