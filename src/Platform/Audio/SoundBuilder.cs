@@ -17,9 +17,12 @@ public sealed class SoundBuilder
     {
         if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate));
         SampleRate = sampleRate;
-        _samples = new float[Math.Max(1, (int)MathF.Round(seconds * sampleRate))];
+        _samples = new float[SampleCount(seconds, sampleRate)];
         _noise = seed == 0 ? 1 : seed;
     }
+
+    /// <summary>How many samples a builder of <paramref name="seconds"/> holds.</summary>
+    public static int SampleCount(float seconds, int sampleRate = DefaultSampleRate) => Math.Max(1, (int)MathF.Round(seconds * sampleRate));
 
     public int SampleRate { get; }
     public int Length => _samples.Length;
