@@ -11,6 +11,12 @@ using ClawCrane.Platform;
 var seconds = args.Length > 0 ? float.Parse(args[0]) : 60f;
 var repeats = args.Length > 1 ? int.Parse(args[1]) : 3;
 
+// One unrecorded pass first: until the runtime has swapped in its optimised code, whichever machine came first paid
+// for compiling the code every machine shares, and its frames looked dearer than the others'.
+foreach (var look in MachineLook.All)
+    foreach (var dropping in new[] { false, true })
+        Measure(look, dropping, seconds);
+
 Console.WriteLine("| Scene | Load | Simulated s per wall s | Whole frame | Physics step | Frame / step |");
 Console.WriteLine("|---|---|---:|---:|---:|---:|");
 foreach (var look in MachineLook.All)

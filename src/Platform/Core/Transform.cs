@@ -75,6 +75,7 @@ public sealed class Transform
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        UiChanges.Note();
 
         if (keepWorldPose)
         {
@@ -90,6 +91,7 @@ public sealed class Transform
     {
         Parent?._children.Remove(this);
         Parent = null;
+        UiChanges.Note();
     }
 
     /// <summary>Finds a descendant by a slash-separated path of names ("Arm/Hand").</summary>
