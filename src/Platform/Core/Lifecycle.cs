@@ -185,7 +185,7 @@ internal sealed class Lifecycle
     {
         b.Running = true;
         _running.Add(b);
-        var hooks = TickHooksOf.Type(b.GetType());
+        var hooks = TickHooksOf.Class(b.GetType());
         if ((hooks & TickHooks.PhysicsStep) != 0) _physicsSteppers.Add(b);
         if ((hooks & TickHooks.Frame) != 0) _frameTickers.Add(b);
         if ((hooks & TickHooks.Gui) != 0) _guiDrawers.Add(b);
@@ -197,7 +197,7 @@ internal sealed class Lifecycle
     {
         b.Running = false;
         _running.Remove(b);
-        var hooks = TickHooksOf.Type(b.GetType());
+        var hooks = TickHooksOf.Class(b.GetType());
         if ((hooks & TickHooks.PhysicsStep) != 0) _physicsSteppers.Remove(b);
         if ((hooks & TickHooks.Frame) != 0) _frameTickers.Remove(b);
         if ((hooks & TickHooks.Gui) != 0) _guiDrawers.Remove(b);

@@ -21,13 +21,13 @@ internal static class TickHooksOf
 {
     private static readonly ConcurrentDictionary<Type, TickHooks> Known = new();
 
-    public static TickHooks Type(Type type) => Known.GetOrAdd(type, Find);
+    public static TickHooks Class(Type type) => Known.GetOrAdd(type, Find);
 
     private static TickHooks Find(Type type)
     {
         var hooks = TickHooks.None;
-        if (Overrides(type, nameof(Behaviour.OnPhysicsStep), System.Type.EmptyTypes)) hooks |= TickHooks.PhysicsStep;
-        if (Overrides(type, nameof(Behaviour.OnFrame), System.Type.EmptyTypes)) hooks |= TickHooks.Frame;
+        if (Overrides(type, nameof(Behaviour.OnPhysicsStep), Type.EmptyTypes)) hooks |= TickHooks.PhysicsStep;
+        if (Overrides(type, nameof(Behaviour.OnFrame), Type.EmptyTypes)) hooks |= TickHooks.Frame;
         if (Overrides(type, nameof(Behaviour.OnGui), [typeof(ImmediateGui)])) hooks |= TickHooks.Gui;
         return hooks;
     }
