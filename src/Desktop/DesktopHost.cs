@@ -118,6 +118,7 @@ internal sealed unsafe class DesktopHost
             engine.Gui.ScreenSize = new System.Drawing.Size(width, height);
 
             engine.Frame(_options.FixedStep ? FixedStep : Raylib.GetFrameTime());
+            collector.BeforeDrawing(engine.ActiveScene);
             audio.Update(engine);
 
             Raylib.BeginDrawing();
@@ -134,7 +135,7 @@ internal sealed unsafe class DesktopHost
                 if (frame == lastFrame && _options.ScreenshotPath is { } path) screenshotSaved = SaveScreenshot(path, log);
             }
             Raylib.EndDrawing();
-            collector.AfterFrame(engine.ActiveScene);
+            collector.AfterDrawing(engine.ActiveScene);
             var took = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
             if (measuring && frame > WarmUpFrames) times.Add(took);
             if (quality.Choosing && frame > WarmUpFrames)
