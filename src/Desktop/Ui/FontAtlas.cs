@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using ClawCrane.Desktop.Rendering;
 using ClawCrane.Platform;
 using Raylib_cs;
 using Font = Raylib_cs.Font;
@@ -7,10 +6,10 @@ using Rectangle = Raylib_cs.Rectangle;
 
 namespace ClawCrane.Desktop.Ui;
 
-/// <summary>Rasterises a font face at one pixel size into a tightly packed, single-channel atlas.</summary>
+/// <summary>Rasterises a font face at one pixel size into a tightly packed atlas.</summary>
 /// <remarks>
-/// The drawing library's own loader packs into a power-of-two square with two bytes a pixel; for the large sizes that
-/// is several times the memory. The font made here is laid out the same way (glyph rectangles, padding, offsets), so
+/// The drawing library's own loader packs into a power-of-two square; for the large sizes that is several times the
+/// memory. The font made here is laid out the same way (glyph rectangles, padding, offsets), so
 /// text draws exactly as before and the library's unload call frees it.
 /// </remarks>
 internal static unsafe class FontAtlas
@@ -55,12 +54,10 @@ internal static unsafe class FontAtlas
         return new Font { BaseSize = pixelSize, GlyphCount = count, GlyphPadding = Padding, Texture = texture, Recs = recs, Glyphs = glyphs };
     }
 
-    /// <summary>One byte a pixel read as white with that coverage as alpha; two bytes a pixel where the GL library cannot be asked for that.</summary>
+    /// <summary>Two bytes a pixel, white and coverage, as the library's own font atlases are.</summary>
+    /// <remarks>A one-byte atlas read as white with its channel as alpha halves the memory again, but software GL samples it slowly enough to cost low quality a fifth of its frame.</remarks>
     private static Texture2D Upload(byte* coverage, int width, int height)
     {
-        var texture = Raylib.LoadTextureFromImage(Image(coverage, width, height, PixelFormat.UncompressedGrayscale));
-        if (GlSwizzle.WhiteWithRedAsAlpha(texture.Id)) return texture;
-        Raylib.UnloadTexture(texture);
         var pixels = width * height;
         var pairs = (byte*)NativeMemory.Alloc((nuint)(pixels * 2));
         for (var i = 0; i < pixels; i++)
@@ -68,7 +65,7 @@ internal static unsafe class FontAtlas
             pairs[2 * i] = 255;
             pairs[2 * i + 1] = coverage[i];
         }
-        texture = Raylib.LoadTextureFromImage(Image(pairs, width, height, PixelFormat.UncompressedGrayAlpha));
+        var texture = Raylib.LoadTextureFromImage(Image(pairs, width, height, PixelFormat.UncompressedGrayAlpha));
         NativeMemory.Free(pairs);
         return texture;
     }
