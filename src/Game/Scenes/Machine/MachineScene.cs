@@ -1,6 +1,7 @@
 using System.Drawing;
 using System.Numerics;
 using ClawCrane.Game.Claw.Feedback;
+using ClawCrane.Game.Claw.Prizes;
 using ClawCrane.Game.Claw.Rig;
 using ClawCrane.Game.Claw.Stats;
 using ClawCrane.Game.Progress;
@@ -62,6 +63,11 @@ public static class MachineScene
             TrayMax = PrizeTray.Max,
         });
         parts.Prizes.AddRange(MachinePrizes.FillPit(scene, look, cabinet.CashSource, prizeSeed));
+        cabinet.Root.Add(new BuriedPrizes
+        {
+            Prizes = parts.Prizes, Cameras = [mainCamera], ClawTips = rig.Tips,
+            PitMin = new Vector3(-PitHalf - 0.3f, -FloorThickness, -PitHalf - 0.3f), PitMax = new Vector3(PitHalf + 0.3f, GlassTop, PitHalf + 0.3f), ChuteMin = parts.ChuteMin, ChuteMax = parts.ChuteMax,
+        });
 
         var watch = cabinet.Root.Add(new GrabWatch { Claw = claw, Prizes = parts.Prizes });
         // Payout pop-ups rise from the chute's mouth, and confetti bursts out of it.
@@ -103,6 +109,8 @@ public static class MachineScene
             Viewport = MachineHud.SideViewViewport,
             ClearColor = Color.FromArgb(255, 16, 14, 30),
             Depth = 1,
+            // Prizes stand a few dozen pixels tall in the side view: their coarse twins look the same there.
+            PrefersCoarseMeshes = true,
             // The near glass and its frame lie in front of the near plane and the far glass behind the far one,
             // so neither shows the lamp's highlight over the pit.
             NearClip = 6.15f,

@@ -1,0 +1,285 @@
+using System.Numerics;
+using ClawCrane.Platform;
+
+namespace ClawCrane.Game.Claw.Prizes;
+
+/// <summary>Draws the prizes that lie out of the cameras' sight, deep in the heap, with their coarse twin.</summary>
+/// <remarks>
+/// <para>A prize counts as buried when it lies at rest in the pit, away from the claw, and no line from a camera to any
+/// point of its surface gets past the other prizes (nor past its own front). A prize that moves, one near the claw, or
+/// one outside the pit (in the chute or the tray) is drawn in full at once; so is every prize that a moving one might
+/// have hidden from some camera, since that one may no longer hide it. Moving includes being put somewhere else and
+/// leaving or coming back into play.</para>
+/// <para>Each frame only a few prizes are looked at again: those that nothing has shown to be buried or seen since the
+/// last movement around them. A heap at rest soon costs nothing to watch but a glance at every prize's speed.</para>
+/// </remarks>
+public sealed class BuriedPrizes : Behaviour
+{
+    /// <summary>The pit's prizes; read again when its length changes.</summary>
+    public List<SceneObject> Prizes = new();
+
+    /// <summary>The cameras that draw prizes in full: a prize is buried only when hidden from all of them.</summary>
+    public Camera[] Cameras = [];
+
+    /// <summary>The claw's finger tips: a prize within <see cref="ClawReach"/> of them may be picked up any moment.</summary>
+    public Transform? ClawTips;
+
+    public float ClawReach = 0.8f;
+
+    /// <summary>Where a prize may lie buried; the chute's corner is left out.</summary>
+    public Vector3 PitMin, PitMax;
+
+    /// <summary>The chute's corner of the pit, in x and z.</summary>
+    public Vector2 ChuteMin, ChuteMax;
+
+    /// <summary>Below these speeds (units and radians per second) a prize counts as at rest.</summary>
+    public float RestSpeed = 0.05f;
+    public float RestSpin = 0.3f;
+
+    /// <summary>How many prizes are looked at again each frame, at most.</summary>
+    public int ChecksPerFrame = 3;
+
+    private Entry[] _entries = [];
+    private Matrix4x4[] _views = [];
+    private Frustum[] _frusta = [];
+    /// <summary>Each prize's picture in each camera, while some prize moves: camera by camera, prize by prize.</summary>
+    private Vector4[] _rects = [];
+    private int _cursor;
+    private int _lastBlocker;
+    private long _frame;
+
+    /// <summary>Whether the prize is drawn with its coarse twin now.</summary>
+    public bool IsBuried(SceneObject prize)
+    {
+        foreach (ref readonly var e in _entries.AsSpan())
+            if (ReferenceEquals(e.Prize, prize)) return e.Buried;
+        return false;
+    }
+
+    protected override void OnFrame()
+    {
+        if (_entries.Length != Prizes.Count) Rebuild();
+        _frame++;
+        PrepareCameras();
+        var anyMoving = false;
+        for (var i = 0; i < _entries.Length; i++)
+        {
+            ref var e = ref _entries[i];
+            var inPlay = e.Prize.ActiveInHierarchy && !e.Prize.IsDestroyed && e.Renderer.Visible;
+            // One that leaves play, comes back or is put somewhere else counts as moving too: what it hid may show.
+            var world = inPlay ? e.Prize.Transform.LocalToWorld : e.World;
+            e.Moving = inPlay != e.InPlay || Moved(e.World, world) || (inPlay && Restless(e.Body));
+            e.InPlay = inPlay;
+            e.World = world;
+            e.InverseFrame = -1;
+            var before = e.Bounds;
+            if (e.Sight is not null) e.Bounds = e.Fine.LocalBounds.Transformed(world);
+            // A mover may have hidden things where it was as well as where it is.
+            e.Swept = e.Bounds.Union(before);
+            anyMoving |= e.Moving;
+            if (!inPlay || e.Moving || !MayBeBuried(ref e)) Show(ref e);
+        }
+        if (anyMoving) ShowWhatMoversHid();
+        Check();
+    }
+
+    private bool Restless(PhysicsBody? body) =>
+        body is not null && (body.Velocity.LengthSquared() > RestSpeed * RestSpeed || body.AngularVelocity.LengthSquared() > RestSpin * RestSpin);
+
+    /// <summary>Whether the pose changed by more than the creep of a prize settling.</summary>
+    private static bool Moved(in Matrix4x4 before, in Matrix4x4 now)
+    {
+        const float shift = 1e-3f;
+        const float turn = 1e-3f;
+        return Vector3.DistanceSquared(before.Translation, now.Translation) > shift * shift
+            || MathF.Abs(before.M11 - now.M11) + MathF.Abs(before.M12 - now.M12) + MathF.Abs(before.M13 - now.M13)
+            + MathF.Abs(before.M21 - now.M21) + MathF.Abs(before.M22 - now.M22) + MathF.Abs(before.M23 - now.M23) > turn;
+    }
+
+    private void Rebuild()
+    {
+        _entries = new Entry[Prizes.Count];
+        for (var i = 0; i < _entries.Length; i++)
+        {
+            var prize = Prizes[i];
+            var renderer = prize.Get<MeshRenderer>();
+            var fine = renderer?.Mesh;
+            _entries[i] = new Entry
+            {
+                BesideMoverIn = -1,
+                Prize = prize, Renderer = renderer!, Body = prize.Get<PhysicsBody>(), Fine = fine!,
+                Coarse = fine is null ? null! : CoarseMeshes.Of(fine), Sight = fine is null ? null : SightModel.Of(fine), Stale = true,
+            };
+            if (renderer is null) _entries[i].Renderer = new MeshRenderer { Visible = false };
+        }
+        _cursor = 0;
+    }
+
+    private void PrepareCameras()
+    {
+        if (_views.Length != Cameras.Length)
+        {
+            _views = new Matrix4x4[Cameras.Length];
+            _frusta = new Frustum[Cameras.Length];
+        }
+        var screen = Engine.Gui.ScreenSize;
+        for (var c = 0; c < Cameras.Length; c++)
+        {
+            _views[c] = Cameras[c].ViewProjection(screen.Width, screen.Height);
+            _frusta[c] = Frustum.FromViewProjection(_views[c]);
+        }
+    }
+
+    private bool MayBeBuried(ref Entry e)
+    {
+        if (e.Sight is null) return false;
+        var b = e.Bounds;
+        if (b.Min.X < PitMin.X || b.Min.Y < PitMin.Y || b.Min.Z < PitMin.Z || b.Max.X > PitMax.X || b.Max.Y > PitMax.Y || b.Max.Z > PitMax.Z) return false;
+        var inChute = ChuteMax.X > ChuteMin.X && ChuteMax.Y > ChuteMin.Y
+            && b.Min.X < ChuteMax.X && b.Max.X > ChuteMin.X && b.Min.Z < ChuteMax.Y && b.Max.Z > ChuteMin.Y;
+        if (inChute) return false;
+        if (ClawTips is not { } tips) return true;
+        var near = Vector3.Clamp(tips.Position, b.Min, b.Max);
+        return Vector3.DistanceSquared(near, tips.Position) > ClawReach * ClawReach;
+    }
+
+    /// <summary>Every prize whose picture overlaps a moving one's, in some camera, is drawn in full and looked at again later.</summary>
+    private void ShowWhatMoversHid()
+    {
+        var count = _entries.Length;
+        if (_rects.Length != count * Cameras.Length) _rects = new Vector4[count * Cameras.Length];
+        for (var c = 0; c < Cameras.Length; c++)
+            for (var i = 0; i < count; i++)
+                if (_entries[i].InPlay || _entries[i].Moving)
+                    _rects[c * count + i] = ScreenRect(_entries[i].Moving ? _entries[i].Swept : _entries[i].Bounds, _views[c]);
+        for (var c = 0; c < Cameras.Length; c++)
+            for (var m = 0; m < count; m++)
+            {
+                if (!_entries[m].Moving) continue;
+                var moverRect = _rects[c * count + m];
+                for (var i = 0; i < count; i++)
+                {
+                    ref var e = ref _entries[i];
+                    if (!e.InPlay || e.Moving || (!e.Buried && e.Stale)) continue;
+                    var rect = _rects[c * count + i];
+                    if (rect.X < moverRect.Z && moverRect.X < rect.Z && rect.Y < moverRect.W && moverRect.Y < rect.W)
+                    {
+                        Show(ref e);
+                        e.BesideMoverIn = _frame;
+                    }
+                }
+            }
+    }
+
+    /// <summary>The box's picture in normalised screen units (min x, min y, max x, max y), a little widened; the whole screen when it reaches behind the camera.</summary>
+    private static Vector4 ScreenRect(in AxisAlignedBox box, in Matrix4x4 view)
+    {
+        var rect = new Vector4(float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var p = new Vector3((corner & 1) == 0 ? box.Min.X : box.Max.X, (corner & 2) == 0 ? box.Min.Y : box.Max.Y, (corner & 4) == 0 ? box.Min.Z : box.Max.Z);
+            var clip = Vector4.Transform(new Vector4(p, 1), view);
+            if (clip.W <= 1e-4f) return new Vector4(float.MinValue, float.MinValue, float.MaxValue, float.MaxValue);
+            var x = clip.X / clip.W;
+            var y = clip.Y / clip.W;
+            rect = new Vector4(MathF.Min(rect.X, x), MathF.Min(rect.Y, y), MathF.Max(rect.Z, x), MathF.Max(rect.W, y));
+        }
+        const float widen = 0.02f;
+        return rect + new Vector4(-widen, -widen, widen, widen);
+    }
+
+    private static void Show(ref Entry e)
+    {
+        e.Stale = true;
+        if (!e.Buried) return;
+        e.Buried = false;
+        e.Renderer.Mesh = e.Fine;
+    }
+
+    private void Check()
+    {
+        var checks = 0;
+        for (var n = 0; n < _entries.Length && checks < ChecksPerFrame; n++)
+        {
+            _cursor = (_cursor + 1) % _entries.Length;
+            ref var e = ref _entries[_cursor];
+            if (!e.Stale || !e.InPlay || e.Moving || e.BesideMoverIn == _frame || !MayBeBuried(ref e)) continue;
+            checks++;
+            e.Stale = false;
+            e.Buried = Hidden(_cursor);
+            e.Renderer.Mesh = e.Buried ? e.Coarse : e.Fine;
+        }
+    }
+
+    /// <summary>Whether every point of the prize's surface that some camera's view holds is stopped on the way by a prize.</summary>
+    private bool Hidden(int index)
+    {
+        ref var e = ref _entries[index];
+        var points = e.Sight!.Points;
+        for (var c = 0; c < Cameras.Length; c++)
+        {
+            var camera = Cameras[c];
+            var eye = camera.Transform.Position;
+            var forward = camera.Transform.Forward;
+            var orthographic = camera.Projection == CameraProjection.Orthographic;
+            for (var p = 0; p < points.Length; p++)
+            {
+                var point = Vector3.Transform(points[p], e.World);
+                if (!_frusta[c].Contains(point)) continue;
+                var depth = Vector3.Dot(point - eye, forward);
+                var origin = orthographic ? point - forward * depth : eye;
+                // Lines run from the camera (t = 0) to the point (t = 1); the near plane cuts them at t = near / depth.
+                if (!Stopped(origin, point - origin, camera.NearClip / depth)) return false;
+            }
+        }
+        return true;
+    }
+
+    private bool Stopped(Vector3 origin, Vector3 direction, float from)
+    {
+        const float to = 1f - 1e-3f;
+        if (_lastBlocker < _entries.Length && Stops(_lastBlocker, origin, direction, from, to)) return true;
+        for (var i = 0; i < _entries.Length; i++)
+            if (i != _lastBlocker && Stops(i, origin, direction, from, to))
+            {
+                _lastBlocker = i;
+                return true;
+            }
+        return false;
+    }
+
+    private bool Stops(int index, Vector3 origin, Vector3 direction, float from, float to)
+    {
+        ref var e = ref _entries[index];
+        if (!e.InPlay || e.Sight is null || e.Bounds.Intersect(origin, direction) is not { } t || t >= to) return false;
+        if (e.InverseFrame != _frame)
+        {
+            Matrix4x4.Invert(e.World, out e.Inverse);
+            e.InverseFrame = _frame;
+        }
+        return e.Sight.Blocks(Vector3.Transform(origin, e.Inverse), Vector3.TransformNormal(direction, e.Inverse), from, to);
+    }
+
+    private struct Entry
+    {
+        public SceneObject Prize;
+        public MeshRenderer Renderer;
+        public PhysicsBody? Body;
+        public Mesh Fine;
+        public Mesh Coarse;
+        public SightModel? Sight;
+        public bool InPlay;
+        public bool Moving;
+        /// <summary>Nothing has decided since the last movement around it whether it is buried.</summary>
+        public bool Stale;
+        public bool Buried;
+        public Matrix4x4 World;
+        public AxisAlignedBox Bounds;
+        /// <summary>Around where it was in the last frame and where it is now.</summary>
+        public AxisAlignedBox Swept;
+        public Matrix4x4 Inverse;
+        public long InverseFrame;
+        /// <summary>The last frame a moving prize overlapped it in some camera's picture: until the mover has gone it is not looked at again.</summary>
+        public long BesideMoverIn;
+    }
+}
