@@ -68,14 +68,20 @@ public sealed class BuriedPrizes : Behaviour
             var inPlay = e.Prize.ActiveInHierarchy && !e.Prize.IsDestroyed && e.Renderer.Visible;
             // One that leaves play, comes back or is put somewhere else counts as moving too: what it hid may show.
             var world = inPlay ? e.Prize.Transform.LocalToWorld : e.World;
-            e.Moving = inPlay != e.InPlay || Moved(e.World, world) || (inPlay && Restless(e.Body));
+            var moved = Moved(e.World, world);
+            e.Moving = moved || inPlay != e.InPlay || (inPlay && Restless(e.Body));
             e.InPlay = inPlay;
-            e.World = world;
-            e.InverseFrame = -1;
-            var before = e.Bounds;
-            if (e.Sight is not null) e.Bounds = e.Fine.LocalBounds.Transformed(world);
-            // A mover may have hidden things where it was as well as where it is.
-            e.Swept = e.Bounds.Union(before);
+            if (moved)
+            {
+                // The pose and box of a prize at rest stay as first seen, so creeping by a hair costs nothing.
+                var before = e.Bounds;
+                e.World = world;
+                e.HasInverse = false;
+                if (e.Sight is not null) e.Bounds = e.Fine.LocalBounds.Transformed(world);
+                // A mover may have hidden things where it was as well as where it is.
+                e.Swept = e.Bounds.Union(before);
+            }
+            else if (e.Moving) e.Swept = e.Bounds;
             anyMoving |= e.Moving;
             if (!inPlay || e.Moving || !MayBeBuried(ref e)) Show(ref e);
         }
@@ -252,10 +258,10 @@ public sealed class BuriedPrizes : Behaviour
     {
         ref var e = ref _entries[index];
         if (!e.InPlay || e.Sight is null || e.Bounds.Intersect(origin, direction) is not { } t || t >= to) return false;
-        if (e.InverseFrame != _frame)
+        if (!e.HasInverse)
         {
             Matrix4x4.Invert(e.World, out e.Inverse);
-            e.InverseFrame = _frame;
+            e.HasInverse = true;
         }
         return e.Sight.Blocks(Vector3.Transform(origin, e.Inverse), Vector3.TransformNormal(direction, e.Inverse), from, to);
     }
@@ -278,7 +284,8 @@ public sealed class BuriedPrizes : Behaviour
         /// <summary>Around where it was in the last frame and where it is now.</summary>
         public AxisAlignedBox Swept;
         public Matrix4x4 Inverse;
-        public long InverseFrame;
+        /// <summary>Whether <see cref="Inverse"/> belongs to the current <see cref="World"/>.</summary>
+        public bool HasInverse;
         /// <summary>The last frame a moving prize overlapped it in some camera's picture: until the mover has gone it is not looked at again.</summary>
         public long BesideMoverIn;
     }
