@@ -104,6 +104,8 @@ public sealed class BuriedPrizes : Behaviour
 
     private void Rebuild()
     {
+        // Every prize gets its own mesh back first, so that what is read as its full look is that.
+        for (var i = 0; i < _entries.Length; i++) Show(ref _entries[i]);
         _entries = new Entry[Prizes.Count];
         for (var i = 0; i < _entries.Length; i++)
         {
