@@ -9,7 +9,7 @@ namespace ClawCrane.Platform;
 public sealed record QualityProfile(bool Multisampling, float SceneScale, int InsetEvery, float InsetScale, bool CoarseMeshes = false)
 {
     public static readonly QualityProfile High = new(Multisampling: true, SceneScale: 1f, InsetEvery: 1, InsetScale: 1f);
-    public static readonly QualityProfile Medium = new(Multisampling: false, SceneScale: 1f, InsetEvery: 2, InsetScale: 1f);
+    public static readonly QualityProfile Medium = new(Multisampling: false, SceneScale: 1f, InsetEvery: 2, InsetScale: 1f, CoarseMeshes: true);
     public static readonly QualityProfile Low = new(Multisampling: false, SceneScale: 0.66f, InsetEvery: 3, InsetScale: 1f / 3f, CoarseMeshes: true);
 
     public static QualityProfile For(GraphicsQuality quality) => quality switch
