@@ -11,7 +11,7 @@ namespace ClawCrane.Game.Claw.Prizes;
 /// have hidden from some camera, since that one may no longer hide it. Moving includes being put somewhere else and
 /// leaving or coming back into play.</para>
 /// <para>Each frame only a few prizes are looked at again: those that nothing has shown to be buried or seen since the
-/// last movement around them. A heap at rest soon costs nothing to watch but a glance at every prize's speed.</para>
+/// last movement around them. A heap at rest soon costs nothing to watch but a glance at whether any prize was moved.</para>
 /// </remarks>
 public sealed class BuriedPrizes : Behaviour
 {
@@ -32,9 +32,8 @@ public sealed class BuriedPrizes : Behaviour
     /// <summary>The chute's corner of the pit, in x and z.</summary>
     public Vector2 ChuteMin, ChuteMax;
 
-    /// <summary>Below these speeds (units and radians per second) a prize counts as at rest.</summary>
-    public float RestSpeed = 0.05f;
-    public float RestSpin = 0.3f;
+    /// <summary>Frames a prize must keep still to count as at rest.</summary>
+    public int RestFrames = 8;
 
     /// <summary>How many prizes are looked at again each frame, at most.</summary>
     public int ChecksPerFrame = 3;
@@ -47,6 +46,8 @@ public sealed class BuriedPrizes : Behaviour
     private int _cursor;
     private int _lastBlocker;
     private long _frame;
+    /// <summary>Where the claw's tips are this frame.</summary>
+    private Vector3 _tips;
 
     /// <summary>Whether the prize is drawn with its coarse twin now.</summary>
     public bool IsBuried(SceneObject prize)
@@ -61,36 +62,58 @@ public sealed class BuriedPrizes : Behaviour
         if (_entries.Length != Prizes.Count) Rebuild();
         _frame++;
         PrepareCameras();
+        // Within a centimetre the claw counts as where it was, so an idle claw asks nothing of the prizes.
+        var tipsMoved = false;
+        if (ClawTips is not null && Vector3.DistanceSquared(ClawTips.Position, _tips) > 1e-4f)
+        {
+            _tips = ClawTips.Position;
+            tipsMoved = true;
+        }
         var anyMoving = false;
         for (var i = 0; i < _entries.Length; i++)
         {
             ref var e = ref _entries[i];
             var inPlay = e.Prize.ActiveInHierarchy && !e.Prize.IsDestroyed && e.Renderer.Visible;
-            // One that leaves play, comes back or is put somewhere else counts as moving too: what it hid may show.
-            var world = inPlay ? e.Prize.Transform.LocalToWorld : e.World;
-            var moved = Moved(e.World, world);
-            e.Moving = moved || inPlay != e.InPlay || (inPlay && Restless(e.Body));
-            e.InPlay = inPlay;
-            if (moved)
+            var moved = false;
+            // The physics leaves the pose of a body at rest alone, so most frames only the versions are read.
+            var version = inPlay ? PoseVersion(e.Prize.Transform) : e.PoseVersion;
+            if (version != e.PoseVersion)
             {
-                // The pose and box of a prize at rest stay as first seen, so creeping by a hair costs nothing.
-                var before = e.Bounds;
-                e.World = world;
-                e.HasInverse = false;
-                if (e.Sight is not null) e.Bounds = e.Fine.LocalBounds.Transformed(world);
-                // A mover may have hidden things where it was as well as where it is.
-                e.Swept = e.Bounds.Union(before);
+                e.PoseVersion = version;
+                var world = e.Prize.Transform.LocalToWorld;
+                moved = Moved(e.World, world);
+                if (moved)
+                {
+                    // The pose and box of a prize stay as last seen until it has moved by more than a hair.
+                    var before = e.Bounds;
+                    e.World = world;
+                    e.HasInverse = false;
+                    if (e.Sight is not null) e.Bounds = e.Fine.LocalBounds.Transformed(world);
+                    // A mover may have hidden things where it was as well as where it is.
+                    e.Swept = e.Bounds.Union(before);
+                }
             }
-            else if (e.Moving) e.Swept = e.Bounds;
+            // One that leaves play or comes back counts as moving too: what it hid may show.
+            if (moved || inPlay != e.InPlay) e.MovedIn = _frame;
+            // Physics steps do not fall in every frame, so a prize is at rest only once it has kept still for a while.
+            e.Moving = _frame - e.MovedIn < RestFrames;
+            if (e.Moving && !moved) e.Swept = e.Bounds;
+            e.InPlay = inPlay;
             anyMoving |= e.Moving;
-            if (!inPlay || e.Moving || !MayBeBuried(ref e)) Show(ref e);
+            if (moved || tipsMoved || e.Moving) e.MayBeBuried = CouldBeBuried(e);
+            if (!inPlay || e.Moving || !e.MayBeBuried) Show(ref e);
         }
         if (anyMoving) ShowWhatMoversHid();
         Check();
     }
 
-    private bool Restless(PhysicsBody? body) =>
-        body is not null && (body.Velocity.LengthSquared() > RestSpeed * RestSpeed || body.AngularVelocity.LengthSquared() > RestSpin * RestSpin);
+    /// <summary>Changes whenever the transform or one of its parents is posed anew.</summary>
+    private static int PoseVersion(Transform transform)
+    {
+        var sum = 0;
+        for (var t = transform; t is not null; t = t.Parent) sum += t.Version;
+        return sum;
+    }
 
     /// <summary>Whether the pose changed by more than the creep of a prize settling.</summary>
     private static bool Moved(in Matrix4x4 before, in Matrix4x4 now)
@@ -114,8 +137,8 @@ public sealed class BuriedPrizes : Behaviour
             var fine = renderer?.Mesh;
             _entries[i] = new Entry
             {
-                BesideMoverIn = -1,
-                Prize = prize, Renderer = renderer!, Body = prize.Get<PhysicsBody>(), Fine = fine!,
+                BesideMoverIn = -1, MovedIn = long.MinValue / 2,
+                Prize = prize, Renderer = renderer!, Fine = fine!, PoseVersion = -1,
                 Coarse = fine is null ? null! : CoarseMeshes.Of(fine), Sight = fine is null ? null : SightModel.Of(fine), Stale = true,
             };
             if (renderer is null) _entries[i].Renderer = new MeshRenderer { Visible = false };
@@ -138,7 +161,7 @@ public sealed class BuriedPrizes : Behaviour
         }
     }
 
-    private bool MayBeBuried(ref Entry e)
+    private bool CouldBeBuried(in Entry e)
     {
         if (e.Sight is null) return false;
         var b = e.Bounds;
@@ -146,9 +169,9 @@ public sealed class BuriedPrizes : Behaviour
         var inChute = ChuteMax.X > ChuteMin.X && ChuteMax.Y > ChuteMin.Y
             && b.Min.X < ChuteMax.X && b.Max.X > ChuteMin.X && b.Min.Z < ChuteMax.Y && b.Max.Z > ChuteMin.Y;
         if (inChute) return false;
-        if (ClawTips is not { } tips) return true;
-        var near = Vector3.Clamp(tips.Position, b.Min, b.Max);
-        return Vector3.DistanceSquared(near, tips.Position) > ClawReach * ClawReach;
+        if (ClawTips is null) return true;
+        var reach = ClawReach + 0.01f;
+        return Vector3.DistanceSquared(Vector3.Clamp(_tips, b.Min, b.Max), _tips) > reach * reach;
     }
 
     /// <summary>Every prize whose picture overlaps a moving one's, in some camera, is drawn in full and looked at again later.</summary>
@@ -211,7 +234,7 @@ public sealed class BuriedPrizes : Behaviour
         {
             _cursor = (_cursor + 1) % _entries.Length;
             ref var e = ref _entries[_cursor];
-            if (!e.Stale || !e.InPlay || e.Moving || e.BesideMoverIn == _frame || !MayBeBuried(ref e)) continue;
+            if (!e.Stale || !e.InPlay || e.Moving || e.BesideMoverIn == _frame || !e.MayBeBuried) continue;
             checks++;
             e.Stale = false;
             e.Buried = Hidden(_cursor);
@@ -272,15 +295,18 @@ public sealed class BuriedPrizes : Behaviour
     {
         public SceneObject Prize;
         public MeshRenderer Renderer;
-        public PhysicsBody? Body;
         public Mesh Fine;
         public Mesh Coarse;
         public SightModel? Sight;
         public bool InPlay;
+        /// <summary>Moved, left play or came back within the last <see cref="RestFrames"/> frames.</summary>
         public bool Moving;
+        public long MovedIn;
         /// <summary>Nothing has decided since the last movement around it whether it is buried.</summary>
         public bool Stale;
         public bool Buried;
+        /// <summary>In the pit and away from the claw, as last worked out (when it or the claw moved).</summary>
+        public bool MayBeBuried;
         public Matrix4x4 World;
         public AxisAlignedBox Bounds;
         /// <summary>Around where it was in the last frame and where it is now.</summary>
@@ -288,6 +314,7 @@ public sealed class BuriedPrizes : Behaviour
         public Matrix4x4 Inverse;
         /// <summary>Whether <see cref="Inverse"/> belongs to the current <see cref="World"/>.</summary>
         public bool HasInverse;
+        public int PoseVersion;
         /// <summary>The last frame a moving prize overlapped it in some camera's picture: until the mover has gone it is not looked at again.</summary>
         public long BesideMoverIn;
     }
