@@ -18,7 +18,8 @@ public sealed class BuriedPrizes : Behaviour
     /// <summary>The pit's prizes; read again when its length changes.</summary>
     public List<SceneObject> Prizes = new();
 
-    /// <summary>The cameras that draw prizes in full: a prize is buried only when hidden from all of them.</summary>
+    /// <summary>The cameras that draw prizes in full: a prize is buried only when hidden from all of them that are on.</summary>
+    /// <remarks>When one of them moves, changes its lens, comes on or goes off, every prize is drawn in full and looked at again.</remarks>
     public Camera[] Cameras = [];
 
     /// <summary>The claw's finger tips: a prize within <see cref="ClawReach"/> of them may be picked up any moment.</summary>
@@ -41,6 +42,7 @@ public sealed class BuriedPrizes : Behaviour
     private Entry[] _entries = [];
     private Matrix4x4[] _views = [];
     private Frustum[] _frusta = [];
+    private bool[] _cameraOn = [];
     /// <summary>Each prize's picture in each camera, while some prize moves: camera by camera, prize by prize.</summary>
     private Vector4[] _rects = [];
     private int _cursor;
@@ -61,7 +63,8 @@ public sealed class BuriedPrizes : Behaviour
     {
         if (_entries.Length != Prizes.Count) Rebuild();
         _frame++;
-        PrepareCameras();
+        if (!PrepareCameras())
+            for (var i = 0; i < _entries.Length; i++) Show(ref _entries[i]);
         // Within a centimetre the claw counts as where it was, so an idle claw asks nothing of the prizes.
         var tipsMoved = false;
         if (ClawTips is not null && Vector3.DistanceSquared(ClawTips.Position, _tips) > 1e-4f)
@@ -146,19 +149,29 @@ public sealed class BuriedPrizes : Behaviour
         _cursor = 0;
     }
 
-    private void PrepareCameras()
+    /// <summary>Works out each camera's view; false when one of them moved, changed its lens, came on or went off.</summary>
+    private bool PrepareCameras()
     {
+        var same = true;
         if (_views.Length != Cameras.Length)
         {
             _views = new Matrix4x4[Cameras.Length];
             _frusta = new Frustum[Cameras.Length];
+            _cameraOn = new bool[Cameras.Length];
+            same = false;
         }
         var screen = Engine.Gui.ScreenSize;
         for (var c = 0; c < Cameras.Length; c++)
         {
-            _views[c] = Cameras[c].ViewProjection(screen.Width, screen.Height);
-            _frusta[c] = Frustum.FromViewProjection(_views[c]);
+            var camera = Cameras[c];
+            var on = camera.Owner.ActiveInHierarchy && !camera.Owner.IsDestroyed;
+            var view = on ? camera.ViewProjection(screen.Width, screen.Height) : _views[c];
+            same &= on == _cameraOn[c] && view == _views[c];
+            _cameraOn[c] = on;
+            _views[c] = view;
+            _frusta[c] = Frustum.FromViewProjection(view);
         }
+        return same;
     }
 
     private bool CouldBeBuried(in Entry e)
@@ -249,6 +262,7 @@ public sealed class BuriedPrizes : Behaviour
         var points = e.Sight!.Points;
         for (var c = 0; c < Cameras.Length; c++)
         {
+            if (!_cameraOn[c]) continue;
             var camera = Cameras[c];
             var eye = camera.Transform.Position;
             var forward = camera.Transform.Forward;

@@ -63,11 +63,6 @@ public static class MachineScene
             TrayMax = PrizeTray.Max,
         });
         parts.Prizes.AddRange(MachinePrizes.FillPit(scene, look, cabinet.CashSource, prizeSeed));
-        cabinet.Root.Add(new BuriedPrizes
-        {
-            Prizes = parts.Prizes, Cameras = [mainCamera], ClawTips = rig.Tips,
-            PitMin = new Vector3(-PitHalf - 0.3f, -FloorThickness, -PitHalf - 0.3f), PitMax = new Vector3(PitHalf + 0.3f, GlassTop, PitHalf + 0.3f), ChuteMin = parts.ChuteMin, ChuteMax = parts.ChuteMax,
-        });
 
         var watch = cabinet.Root.Add(new GrabWatch { Claw = claw, Prizes = parts.Prizes });
         // Payout pop-ups rise from the chute's mouth, and confetti bursts out of it.
@@ -77,7 +72,14 @@ public static class MachineScene
         var hud = MachineHud.Build(scene, claw, mainCamera, chute: chuteMouth.Transform, sideView: sideCamera, menuLayer: menus, watch: watch,
             statsOf: new StatsCard.Machine(look.SceneName, look.Title));
         MachineHud.BuildSideViewPlumbLine(hud, sideCamera, rig.Tips, claw.Owner);
-        ReplayBuilder.Build(scene, look, rig, parts.Prizes, [mainCamera.Owner, sideCamera.Owner, hud.Canvas.Owner, shadow]);
+        var replay = ReplayBuilder.Build(scene, look, rig, parts.Prizes, [mainCamera.Owner, sideCamera.Owner, hud.Canvas.Owner, shadow]);
+        // The side view draws every prize coarse anyway; the main view and the replay's camera see what is buried.
+        cabinet.Root.Add(new BuriedPrizes
+        {
+            Prizes = parts.Prizes, Cameras = [mainCamera, replay.ReplayCamera.Get<Camera>()!], ClawTips = rig.Tips,
+            PitMin = new Vector3(-PitHalf - 0.3f, -FloorThickness, -PitHalf - 0.3f), PitMax = new Vector3(PitHalf + 0.3f, GlassTop, PitHalf + 0.3f),
+            ChuteMin = parts.ChuteMin, ChuteMax = parts.ChuteMax,
+        });
         scene.Create("DropStatistics").Add(new DropStatistics { Claw = claw, Machine = look.SceneName });
         scene.Create("SaveOnBackground").Add<SaveOnBackground>();
         if (menus is not null)

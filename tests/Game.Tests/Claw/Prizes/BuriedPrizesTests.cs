@@ -33,12 +33,13 @@ public class BuriedPrizesTests
         Assert.Same(buried ? CoarseMeshes.Of(pit.FineOf(target)) : pit.FineOf(target), renderer.Mesh);
     }
 
-    public enum Going { Moves, IsPutElsewhere, LeavesPlay }
+    public enum Going { Moves, IsPutElsewhere, LeavesPlay, TheCameraMoves }
 
     [Theory]
     [InlineData(Going.Moves)]
     [InlineData(Going.IsPutElsewhere)]
     [InlineData(Going.LeavesPlay)]
+    [InlineData(Going.TheCameraMoves)]
     public void APrizeThatGoesShowsWhatItHidInTheSameFrame(Going going)
     {
         var pit = Pit.Build(Case.UnderAnother);
@@ -51,6 +52,11 @@ public class BuriedPrizesTests
             case Going.Moves: slab.Get<PhysicsBody>()!.Velocity = new Vector3(0, 0, 2); break;
             case Going.IsPutElsewhere: slab.Transform.Position = new Vector3(0, 1.2f, 4); break;
             case Going.LeavesPlay: slab.Active = false; break;
+            case Going.TheCameraMoves:
+                // Down to look under the slab.
+                pit.Camera.Transform.Position = new Vector3(0, 0.3f, -6);
+                pit.Camera.LookAt(new Vector3(0, 0.25f, 0));
+                break;
         }
         pit.Host.Step();
 
@@ -74,7 +80,7 @@ public class BuriedPrizesTests
         Assert.Equal(0, AllocationProbe.SteadyBytes(Round, rounds: 20));
     }
 
-    private sealed record Pit(HeadlessHost Host, BuriedPrizes Watch, SceneObject Ball, SceneObject? Slab)
+    private sealed record Pit(HeadlessHost Host, BuriedPrizes Watch, SceneObject Ball, SceneObject? Slab, Camera Camera)
     {
         public Mesh FineOf(SceneObject prize) => ReferenceEquals(prize, Ball) ? BallMesh : SlabMesh;
 
@@ -83,9 +89,10 @@ public class BuriedPrizesTests
             SceneObject ball = null!;
             SceneObject? slab = null;
             BuriedPrizes watch = null!;
+            Camera camera = null!;
             var host = OneScene.Load(scene =>
             {
-                var camera = scene.Create("Camera").Add(new Camera { FieldOfView = 50 });
+                camera = scene.Create("Camera").Add(new Camera { FieldOfView = 50 });
                 camera.Transform.Position = new Vector3(0, 8, -6);
                 camera.LookAt(Vector3.Zero);
                 var prizes = new List<SceneObject>();
@@ -106,7 +113,7 @@ public class BuriedPrizesTests
                     ChuteMax = situation == Case.InTheChute ? new Vector2(0.5f, 0.5f) : new Vector2(5, 5),
                 });
             });
-            return new Pit(host, watch, ball, slab);
+            return new Pit(host, watch, ball, slab, camera);
         }
 
         private static SceneObject Prize(Scene scene, string name, Mesh mesh, Vector3 at, bool moving)
