@@ -204,7 +204,7 @@ public sealed class BuriedPrizes : Behaviour
                 for (var i = 0; i < count; i++)
                 {
                     ref var e = ref _entries[i];
-                    if (!e.InPlay || e.Moving || (!e.Buried && e.Stale)) continue;
+                    if (!e.InPlay || e.Moving) continue;
                     var rect = _rects[c * count + i];
                     if (rect.X < moverRect.Z && moverRect.X < rect.Z && rect.Y < moverRect.W && moverRect.Y < rect.W)
                     {
