@@ -1,6 +1,7 @@
 using System.Drawing;
 using System.Numerics;
 using ClawCrane.Game.Claw.Feedback;
+using ClawCrane.Game.Claw.Prizes;
 using ClawCrane.Game.Claw.Rig;
 using ClawCrane.Game.Claw.Stats;
 using ClawCrane.Game.Progress;
@@ -71,7 +72,14 @@ public static class MachineScene
         var hud = MachineHud.Build(scene, claw, mainCamera, chute: chuteMouth.Transform, sideView: sideCamera, menuLayer: menus, watch: watch,
             statsOf: new StatsCard.Machine(look.SceneName, look.Title));
         MachineHud.BuildSideViewPlumbLine(hud, sideCamera, rig.Tips, claw.Owner);
-        ReplayBuilder.Build(scene, look, rig, parts.Prizes, [mainCamera.Owner, sideCamera.Owner, hud.Canvas.Owner, shadow]);
+        var replay = ReplayBuilder.Build(scene, look, rig, parts.Prizes, [mainCamera.Owner, sideCamera.Owner, hud.Canvas.Owner, shadow]);
+        // The side view draws every prize coarse anyway; the main view and the replay's camera see what is buried.
+        cabinet.Root.Add(new BuriedPrizes
+        {
+            Prizes = parts.Prizes, Cameras = [mainCamera, replay.ReplayCamera.Get<Camera>()!], ClawTips = rig.Tips,
+            PitMin = new Vector3(-PitHalf - 0.3f, -FloorThickness, -PitHalf - 0.3f), PitMax = new Vector3(PitHalf + 0.3f, GlassTop, PitHalf + 0.3f),
+            ChuteMin = parts.ChuteMin, ChuteMax = parts.ChuteMax,
+        });
         scene.Create("DropStatistics").Add(new DropStatistics { Claw = claw, Machine = look.SceneName });
         scene.Create("SaveOnBackground").Add<SaveOnBackground>();
         if (menus is not null)
@@ -103,6 +111,8 @@ public static class MachineScene
             Viewport = MachineHud.SideViewViewport,
             ClearColor = Color.FromArgb(255, 16, 14, 30),
             Depth = 1,
+            // Prizes stand a few dozen pixels tall in the side view: their coarse twins look the same there.
+            PrefersCoarseMeshes = true,
             // The near glass and its frame lie in front of the near plane and the far glass behind the far one,
             // so neither shows the lamp's highlight over the pit.
             NearClip = 6.15f,
