@@ -1,7 +1,6 @@
 using System.Drawing;
 using System.Numerics;
 using ClawCrane.Game.Claw.Feedback;
-using ClawCrane.Game.Claw.Prizes;
 using ClawCrane.Game.Claw.Rig;
 using ClawCrane.Game.Claw.Stats;
 using ClawCrane.Game.Progress;
@@ -72,14 +71,7 @@ public static class MachineScene
         var hud = MachineHud.Build(scene, claw, mainCamera, chute: chuteMouth.Transform, sideView: sideCamera, menuLayer: menus, watch: watch,
             statsOf: new StatsCard.Machine(look.SceneName, look.Title));
         MachineHud.BuildSideViewPlumbLine(hud, sideCamera, rig.Tips, claw.Owner);
-        var replay = ReplayBuilder.Build(scene, look, rig, parts.Prizes, [mainCamera.Owner, sideCamera.Owner, hud.Canvas.Owner, shadow]);
-        // The side view draws every prize coarse anyway; the main view and the replay's camera see what is buried.
-        cabinet.Root.Add(new BuriedPrizes
-        {
-            Prizes = parts.Prizes, Cameras = [mainCamera, replay.ReplayCamera.Get<Camera>()!], ClawTips = rig.Tips,
-            PitMin = new Vector3(-PitHalf - 0.3f, -FloorThickness, -PitHalf - 0.3f), PitMax = new Vector3(PitHalf + 0.3f, GlassTop, PitHalf + 0.3f),
-            ChuteMin = parts.ChuteMin, ChuteMax = parts.ChuteMax,
-        });
+        ReplayBuilder.Build(scene, look, rig, parts.Prizes, [mainCamera.Owner, sideCamera.Owner, hud.Canvas.Owner, shadow]);
         scene.Create("DropStatistics").Add(new DropStatistics { Claw = claw, Machine = look.SceneName });
         scene.Create("SaveOnBackground").Add<SaveOnBackground>();
         if (menus is not null)

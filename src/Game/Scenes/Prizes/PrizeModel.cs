@@ -31,7 +31,7 @@ public sealed class PrizeModel
     /// <summary>The composite model; parts bring their own materials.</summary>
     public Mesh Mesh { get; }
 
-    /// <summary>The model's coarse twin, for a prize lying where no camera sees it.</summary>
+    /// <summary>The model's coarse twin, for small pictures such as the side view and for the cheaper quality levels.</summary>
     public Mesh CoarseMesh { get; }
 
     /// <summary>For parts without a material of their own.</summary>
