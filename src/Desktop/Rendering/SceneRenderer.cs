@@ -51,7 +51,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private int _itemCount;
     private Camera[] _cameraOrder = new Camera[4];
     private readonly OffscreenTarget _sceneTarget = new();
-    private (OffscreenTarget? Target, Camera? Camera)[] _insetTargets = new (OffscreenTarget?, Camera?)[2];
+    private (OffscreenTarget? Target, Camera? Camera, int Calls, int Triangles)[] _insetTargets = new (OffscreenTarget?, Camera?, int, int)[2];
+    private ViewCount _sceneView;
+    private ViewCount[] _insetViews = new ViewCount[2];
+    private int _insetViewCount;
     private Font? _font;
     private bool _disposed;
 
@@ -74,6 +77,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Triangles of the last frame's draw calls, over all cameras.</summary>
     public int Triangles { get; private set; }
 
+    /// <summary>The last frame's views for a measurement: the scene's (window-filling cameras) and each inset's, with the calls and triangles each took when last drawn.</summary>
+    public string DescribeViews()
+    {
+        var text = new System.Text.StringBuilder("views: scene ").Append(_sceneView.Describe());
+        for (var i = 0; i < _insetViewCount; i++) text.Append("; inset ").Append(_insetViews[i].Describe());
+        return text.ToString();
+    }
+
     /// <summary>Draws every camera's view at the given quality; with no camera the window is only cleared.</summary>
     /// <remarks>
     /// Views that fill the window go first, in depth order, straight to the window or through a smaller texture;
@@ -84,9 +95,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         DrawCalls = 0;
         Triangles = 0;
+        _insetViewCount = 0;
         var cameraCount = SortCameras();
         if (cameraCount == 0)
         {
+            _sceneView = default;
             Raylib.ClearBackground(Color.Black);
             return;
         }
@@ -111,6 +124,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _sceneTarget.End();
             _sceneTarget.Show(0, 0, screenWidth, screenHeight);
         }
+        _sceneView = new ViewCount(quality.DrawsDirect(windowMultisampled) ? renderWidth : _sceneTarget.Width,
+            quality.DrawsDirect(windowMultisampled) ? renderHeight : _sceneTarget.Height, screenWidth, screenHeight,
+            !quality.DrawsDirect(windowMultisampled), 1, DrawCalls, Triangles);
 
         var inset = 0;
         for (var i = 0; i < cameraCount; i++)
@@ -118,8 +134,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var camera = _cameraOrder[i];
             if (!IsInset(camera)) continue;
             var rect = camera.PixelRect(screenWidth, screenHeight);
-            if (quality.InsetEvery <= 1 && quality.InsetScale >= 1f) DrawCamera(camera, rect, screenHeight, sx, sy);
-            else DrawInset(inset++, camera, rect, quality, frame, sx, sy);
+            if (_insetViewCount == _insetViews.Length) Array.Resize(ref _insetViews, _insetViewCount * 2);
+            if (quality.InsetEvery <= 1 && quality.InsetScale >= 1f)
+            {
+                var (calls, triangles) = (DrawCalls, Triangles);
+                DrawCamera(camera, rect, screenHeight, sx, sy);
+                _insetViews[_insetViewCount++] = new ViewCount((int)(rect.Width * sx), (int)(rect.Height * sy), (int)rect.Width, (int)rect.Height,
+                    Offscreen: false, 1, DrawCalls - calls, Triangles - triangles);
+            }
+            else
+            {
+                ref var slot = ref DrawInset(inset++, camera, rect, quality, frame, sx, sy);
+                _insetViews[_insetViewCount++] = new ViewCount(slot.Target!.Width, slot.Target.Height, (int)rect.Width, (int)rect.Height,
+                    Offscreen: true, quality.InsetEvery, slot.Calls, slot.Triangles);
+            }
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(0, 0, renderWidth, renderHeight);
@@ -127,7 +155,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private static bool IsInset(Camera camera) => camera.Viewport is not { X: 0, Y: 0, Width: 1, Height: 1 };
 
-    private void DrawInset(int index, Camera camera, System.Drawing.RectangleF rect, QualityProfile quality, long frame, float sx, float sy)
+    private ref (OffscreenTarget? Target, Camera? Camera, int Calls, int Triangles) DrawInset(int index, Camera camera, System.Drawing.RectangleF rect,
+        QualityProfile quality, long frame, float sx, float sy)
     {
         if (index == _insetTargets.Length) Array.Resize(ref _insetTargets, index + 2);
         ref var slot = ref _insetTargets[index];
@@ -136,12 +165,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (remade || slot.Camera != camera || quality.RedrawsInsets(frame))
         {
             slot.Camera = camera;
+            var (calls, triangles) = (DrawCalls, Triangles);
             slot.Target.Begin();
             DrawCamera(camera, new System.Drawing.RectangleF(0, 0, slot.Target.Width, slot.Target.Height), slot.Target.Height, 1, 1);
             Rlgl.DrawRenderBatchActive();
             slot.Target.End();
+            (slot.Calls, slot.Triangles) = (DrawCalls - calls, Triangles - triangles);
         }
         slot.Target.Show(rect.X, rect.Y, rect.Width, rect.Height);
+        return ref slot;
     }
 
     private int SortCameras()
@@ -489,7 +521,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _textures.Dispose();
         _shader.Dispose();
         _sceneTarget.Dispose();
-        foreach (var (target, _) in _insetTargets) target?.Dispose();
+        foreach (var (target, _, _, _) in _insetTargets) target?.Dispose();
+    }
+
+    /// <summary>One view of a frame: the pixels it was drawn at, the window pixels it covers, whether through a texture of its own, how often it is redrawn, and its draws then.</summary>
+    private readonly record struct ViewCount(int Width, int Height, int ShownWidth, int ShownHeight, bool Offscreen, int Every, int Calls, int Triangles)
+    {
+        public string Describe() => string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"{Width}×{Height} shown {ShownWidth}×{ShownHeight} {(Offscreen ? "offscreen" : "direct")} every {Every}: {Calls} calls {Triangles} triangles");
     }
 
     private enum ItemKind { Mesh, Sprite, Text }

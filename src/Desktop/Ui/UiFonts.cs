@@ -92,6 +92,11 @@ internal static unsafe class UiFonts
     }
 
     /// <summary>Draws one glyph with its top-left em corner at <paramref name="position"/>.</summary>
-    public static void DrawGlyph(in Font font, int codepoint, Vector2 position, float pixelSize, Color colour) =>
+    public static void DrawGlyph(in Font font, int codepoint, Vector2 position, float pixelSize, Color colour)
+    {
+        var box = font.Recs[Raylib.GetGlyphIndex(font, codepoint)];
+        var scale = pixelSize / font.BaseSize;
+        UiDrawCounts.AddGlyph((box.Width + 2 * font.GlyphPadding) * scale * (box.Height + 2 * font.GlyphPadding) * scale);
         Raylib.DrawTextCodepoint(font, codepoint, position, pixelSize, colour);
+    }
 }
