@@ -27,8 +27,8 @@ if (!File.Exists(gameDll))
 const int warmUp = 300;
 
 Console.WriteLine($"{frames} frames after a warm-up of {warmUp}, the middle by ratio of {repeats} back-to-back pairs (game, then bare program), at 1280×720");
-Console.WriteLine("| Scene | Level | Median | p95 | Draw calls 3D / 2D (shapes+glyphs+pictures) | Triangles 3D | Phases: engine / 3D / UI / present | Bare median | Ratio (median) | Peak memory | Bare peak memory |");
-Console.WriteLine("|---|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+Console.WriteLine("| Scene | Level | Median | p95 | Draw calls 3D / 2D (shapes+glyphs+pictures) | Triangles 3D | Phases: engine / 3D / UI / present | Bare median | Bare phases: 3D / UI / present | Ratio (median) | Processor ms per frame: game / bare (ratio) | Peak memory | Bare peak memory |");
+Console.WriteLine("|---|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
 foreach (var scene in scenes)
     foreach (var level in levels)
     {
@@ -46,7 +46,7 @@ foreach (var scene in scenes)
         var (g, b) = pairs[pairs.Count / 2];
         var flat = g.Load.Flat;
         Console.WriteLine(FormattableString.Invariant(
-            $"| {scene} | {level} | {g.Median:0.00} ms | {g.P95:0.00} ms | {g.Load.Calls3D} / {flat.Quads} ({flat.Shapes}+{flat.Glyphs}+{flat.Pictures}) | {g.Load.Triangles3D} | {g.Phases} | {b.Median:0.00} ms | {g.Median / b.Median:0.00}× | {g.PeakMiB:0} MiB | {b.PeakMiB:0} MiB |"));
+            $"| {scene} | {level} | {g.Median:0.00} ms | {g.P95:0.00} ms | {g.Load.Calls3D} / {flat.Quads} ({flat.Shapes}+{flat.Glyphs}+{flat.Pictures}) | {g.Load.Triangles3D} | {g.Phases} | {b.Median:0.00} ms | {b.Phases[(b.Phases.IndexOf('/') + 2)..]} | {g.Median / b.Median:0.00}× | {g.Processor:0.0} / {b.Processor:0.0} ({g.Processor / b.Processor:0.00}×) | {g.PeakMiB:0} MiB | {b.PeakMiB:0} MiB |"));
     }
 return 0;
 
@@ -83,9 +83,10 @@ static Run Parse(string output)
     var m = Regex.Match(output, @"median (?<median>[\d.]+) ms, p95 (?<p95>[\d.]+) ms.*?peak resident memory (?<peak>[\d.]+) MiB");
     if (!m.Success) throw new InvalidOperationException($"No measurement in: {output}");
     var phases = Regex.Match(output, @"engine (?<e>[\d.]+) ms, 3D (?<s>[\d.]+) ms, UI (?<u>[\d.]+) ms, present (?<p>[\d.]+) ms");
+    var processor = Regex.Match(output, @"processor time (?<ms>[\d.]+) ms per frame");
     double D(string g) => double.Parse(m.Groups[g].Value, CultureInfo.InvariantCulture);
-    return new Run(D("median"), D("p95"), D("peak"), FrameLoad.Parse(output),
+    return new Run(D("median"), D("p95"), D("peak"), processor.Success ? double.Parse(processor.Groups["ms"].Value, CultureInfo.InvariantCulture) : double.NaN, FrameLoad.Parse(output),
         phases.Success ? $"{phases.Groups["e"]} / {phases.Groups["s"]} / {phases.Groups["u"]} / {phases.Groups["p"]}" : "");
 }
 
-internal sealed record Run(double Median, double P95, double PeakMiB, FrameLoad Load, string Phases);
+internal sealed record Run(double Median, double P95, double PeakMiB, double Processor, FrameLoad Load, string Phases);
