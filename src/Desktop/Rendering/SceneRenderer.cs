@@ -46,6 +46,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Counts the cameras drawn, so an item or a group can be marked as seen or drawn by the current one.</summary>
     private int _cameraPass;
     private Frustum _frustum;
+    /// <summary>The point light of the camera being drawn, when it gives any light: where it is and how far it reaches.</summary>
+    private (bool Shines, Vector3 Position, float Range) _point;
     private RlMaterial _material;
     private DrawItem[] _items = new DrawItem[128];
     private int _itemCount;
@@ -68,7 +70,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _pointLights = engine.Track<PointLight>();
         _lightings = engine.Track<Lighting>();
         _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader.Shader;
     }
 
     /// <summary>Draw calls of the last frame, over all cameras.</summary>
@@ -392,6 +393,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             pointColor = ToVector3(point.Color) * point.Intensity;
             pointRange = point.Range;
         }
+        _point = (pointColor != Vector3.Zero, pointPosition, pointRange);
         var ambient = _lightings.Count > 0 ? _lightings[0] : Lighting.Default;
         _shader.SetScene(cameraPosition, sunDirection, sunColor, pointPosition, pointRange, pointColor,
             ToVector3(ambient.SkyColor) * ambient.Intensity, ToVector3(ambient.GroundColor) * ambient.Intensity);
@@ -407,6 +409,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // Sprites show from both sides; closed meshes only need their outside.
         if (item.Kind == ItemKind.Sprite) Rlgl.DisableBackfaceCulling();
         else Rlgl.EnableBackfaceCulling();
+        UseShaderFor(ref item, PointLightReaches(item.Bounds));
         if (item.Surface is { } surface) SetSlotsInView(surface, viewProjection);
         else
         {
@@ -438,25 +441,29 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var members = _groups.Members(group);
         var count = 0;
         var last = -1;
+        var lightReaches = false;
         for (var m = 0; m < members.Count; m++)
         {
             var index = members[m];
             if (_items[index].SeenIn != pass) continue;
             _instanceWorlds[count++] = _items[index].World;
+            lightReaches |= PointLightReaches(_items[index].Bounds);
             last = index;
             if (count == _instanceWorlds.Length)
             {
-                DrawInstances(ref _items[index], count, viewProjection);
+                DrawInstances(ref _items[index], count, lightReaches, viewProjection);
                 count = 0;
+                lightReaches = false;
             }
         }
         if (count == 1) DrawItemNow(ref _items[last], viewProjection, camera);
-        else if (count > 1) DrawInstances(ref _items[last], count, viewProjection);
+        else if (count > 1) DrawInstances(ref _items[last], count, lightReaches, viewProjection);
     }
 
-    private void DrawInstances(ref DrawItem item, int count, in Matrix4x4 viewProjection)
+    private void DrawInstances(ref DrawItem item, int count, bool lightReaches, in Matrix4x4 viewProjection)
     {
         Rlgl.EnableBackfaceCulling();
+        UseShaderFor(ref item, lightReaches);
         _shader.SetObjects(_instanceWorlds.AsSpan(0, count), viewProjection);
         SetSurface(ref item);
         // The library's own instanced draw wants matrices in a vertex attribute; ours come from the slot arrays,
@@ -472,9 +479,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Triangles += item.Mesh.TriangleCount * count;
     }
 
+    /// <summary>Picks the shader's form for an item: lit or not, textured or not, and with the point light only where it can reach.</summary>
+    private void UseShaderFor(ref DrawItem item, bool lightReaches) =>
+        _material.Shader = _shader.Use(!item.Unlit, item.Texture is not null, lightReaches);
+
+    /// <summary>Whether the point light can light anything in <paramref name="bounds"/>; beyond its range it adds exactly nothing.</summary>
+    private bool PointLightReaches(in AxisAlignedBox bounds)
+    {
+        if (!_point.Shines) return false;
+        var nearest = Vector3.Clamp(_point.Position, bounds.Min, bounds.Max);
+        // A margin keeps rounding in the pixels' interpolated positions from mattering.
+        var reach = _point.Range * 1.01f + 0.01f;
+        return Vector3.DistanceSquared(nearest, _point.Position) <= reach * reach;
+    }
+
     private void SetSurface(ref DrawItem item)
     {
-        _shader.SetSurface(item.Color, item.UvTransform, item.Unlit, item.Shininess, item.Specular);
+        _shader.SetSurface(item.Color, item.UvTransform, item.Shininess, item.Specular);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(item.Texture);
     }
 
@@ -498,8 +519,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var model = Matrix4x4.CreateTranslation(startX, 0, 0) * Matrix4x4.CreateScale(scale, scale, 1) * world;
         Rlgl.DisableBackfaceCulling();
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = font.Texture;
+        _material.Shader = _shader.Use(lit: false, textured: true, pointLight: false);
         _shader.SetObject(model, viewProjection);
-        _shader.SetSurface(item.Color, new Vector4(1, 1, 0, 0), unlit: true, 1, 0);
+        _shader.SetSurface(item.Color, new Vector4(1, 1, 0, 0), 1, 0);
         Raylib.DrawMesh(item.Mesh, _material, Matrix4x4.Identity);
         DrawCalls++;
         Triangles += item.Mesh.TriangleCount;
