@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using ClawCrane.Game.Claw;
 using ClawCrane.Game.Claw.Prizes;
@@ -71,6 +72,9 @@ public sealed class ScriptedPlayer
 
     /// <summary>Physics steps run by the player so far.</summary>
     public long Steps { get; private set; }
+
+    /// <summary>Stopwatch ticks spent inside the host's frames, without the player's own checks and steering: what a benchmark times.</summary>
+    public long FrameTicks { get; private set; }
 
     /// <summary>Payouts seen so far, repeats included.</summary>
     public int Payouts { get; private set; }
@@ -150,7 +154,9 @@ public sealed class ScriptedPlayer
     /// <summary>One frame and one physics step, then the checks.</summary>
     public void Step()
     {
+        var started = Stopwatch.GetTimestamp();
         Host.Step();
+        FrameTicks += Stopwatch.GetTimestamp() - started;
         Steps++;
         CheckPrizes();
         Stepped?.Invoke();

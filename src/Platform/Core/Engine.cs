@@ -315,6 +315,7 @@ public sealed class Engine
 
     internal void ComponentActivated(Component c)
     {
+        UiChanges.Note();
         foreach (var (type, list) in _tracked)
             if (type.IsInstanceOfType(c) && !list.Contains(c)) list.Add(c);
         for (var i = 0; i < _systems.Count; i++) _systems[i].ComponentActivated(c);
@@ -322,6 +323,7 @@ public sealed class Engine
 
     internal void ComponentDeactivated(Component c)
     {
+        UiChanges.Note();
         foreach (var (type, list) in _tracked)
             if (type.IsInstanceOfType(c)) list.Remove(c);
         for (var i = 0; i < _systems.Count; i++) _systems[i].ComponentDeactivated(c);

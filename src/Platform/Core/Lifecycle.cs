@@ -5,6 +5,10 @@ internal sealed class Lifecycle
 {
     private readonly Engine _engine;
     private readonly List<Behaviour> _running = new();
+    // The running behaviours whose class overrides each hook, in the order they started running.
+    private readonly List<Behaviour> _physicsSteppers = new();
+    private readonly List<Behaviour> _frameTickers = new();
+    private readonly List<Behaviour> _guiDrawers = new();
     private List<Behaviour> _toStart = new();
     private List<Behaviour> _starting = new();
     private readonly List<SceneObject> _toDestroy = new();
@@ -54,7 +58,7 @@ internal sealed class Lifecycle
 
     public void PhysicsStep()
     {
-        var count = Snapshot();
+        var count = Snapshot(_physicsSteppers);
         for (var i = 0; i < count; i++)
             if (IsTickable(_snapshot[i])) _snapshot[i].OnPhysicsStep();
         Array.Clear(_snapshot, 0, count);
@@ -62,7 +66,7 @@ internal sealed class Lifecycle
 
     public void FrameTick()
     {
-        var count = Snapshot();
+        var count = Snapshot(_frameTickers);
         for (var i = 0; i < count; i++)
             if (IsTickable(_snapshot[i])) _snapshot[i].OnFrame();
         Array.Clear(_snapshot, 0, count);
@@ -70,7 +74,7 @@ internal sealed class Lifecycle
 
     public void Pause(bool toBackground)
     {
-        var count = Snapshot();
+        var count = Snapshot(_running);
         for (var i = 0; i < count; i++)
             if (IsTickable(_snapshot[i])) _snapshot[i].OnPauseChanged(toBackground);
         Array.Clear(_snapshot, 0, count);
@@ -78,7 +82,7 @@ internal sealed class Lifecycle
 
     public void Gui(ImmediateGui gui)
     {
-        var count = Snapshot();
+        var count = Snapshot(_guiDrawers);
         for (var i = 0; i < count; i++)
             if (IsTickable(_snapshot[i])) _snapshot[i].OnGui(gui);
         Array.Clear(_snapshot, 0, count);
@@ -122,11 +126,11 @@ internal sealed class Lifecycle
 
     private static bool IsTickable(Behaviour b) => b.Running && b.Started && !b.Owner.IsDestroyed && !b.IsRemoved;
 
-    private int Snapshot()
+    private int Snapshot(List<Behaviour> behaviours)
     {
-        var count = _running.Count;
+        var count = behaviours.Count;
         if (_snapshot.Length < count) _snapshot = new Behaviour[Math.Max(count, _snapshot.Length * 2)];
-        _running.CopyTo(_snapshot);
+        behaviours.CopyTo(_snapshot);
         return count;
     }
 
@@ -181,6 +185,10 @@ internal sealed class Lifecycle
     {
         b.Running = true;
         _running.Add(b);
+        var hooks = TickHooksOf.Class(b.GetType());
+        if ((hooks & TickHooks.PhysicsStep) != 0) _physicsSteppers.Add(b);
+        if ((hooks & TickHooks.Frame) != 0) _frameTickers.Add(b);
+        if ((hooks & TickHooks.Gui) != 0) _guiDrawers.Add(b);
         if (!b.Started) _toStart.Add(b);
         b.OnEnabled();
     }
@@ -189,12 +197,17 @@ internal sealed class Lifecycle
     {
         b.Running = false;
         _running.Remove(b);
+        var hooks = TickHooksOf.Class(b.GetType());
+        if ((hooks & TickHooks.PhysicsStep) != 0) _physicsSteppers.Remove(b);
+        if ((hooks & TickHooks.Frame) != 0) _frameTickers.Remove(b);
+        if ((hooks & TickHooks.Gui) != 0) _guiDrawers.Remove(b);
         b.OnDisabled();
     }
 
     private static void MarkDestroyed(SceneObject obj)
     {
         obj.IsDestroyed = true;
+        UiChanges.Note();
         foreach (var child in obj.Transform.Children) MarkDestroyed(child.Owner);
     }
 

@@ -51,6 +51,7 @@ public sealed class SceneObject
             if (_active == value) return;
             var wasActive = ActiveInHierarchy;
             _active = value;
+            UiChanges.Note();
             if (Scene?.Engine is { } engine && wasActive != ActiveInHierarchy)
                 engine.Lifecycle.HierarchyActivationChanged(this, ActiveInHierarchy);
         }
@@ -78,7 +79,11 @@ public sealed class SceneObject
         return component;
     }
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        _components.Remove(component);
+        UiChanges.Note();
+    }
 
     public T? Get<T>() where T : class
     {

@@ -3,13 +3,22 @@ using System.Numerics;
 namespace ClawCrane.Platform;
 
 /// <summary>Position, rotation and scale of a scene object, relative to its parent.</summary>
-/// <remarks>World values are computed from the parent chain on every read, so they are never stale.</remarks>
+/// <remarks>
+/// World values follow the parent chain. The local-to-world matrix and its inverse are kept once worked out, until
+/// this transform or one above it changes, so reading world positions of a still hierarchy costs no matrix work.
+/// </remarks>
 public sealed class Transform
 {
     private readonly List<Transform> _children = new();
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
+
+    // Kept matrices; a transform whose matrix is stale has stale matrices all the way down its children.
+    private Matrix4x4 _localToWorld;
+    private Matrix4x4 _worldToLocal;
+    private bool _localToWorldKnown;
+    private bool _worldToLocalKnown;
 
     internal Transform(SceneObject owner) => Owner = owner;
 
@@ -20,14 +29,23 @@ public sealed class Transform
     /// <summary>Grows by one at every change of this transform's own pose (not its parent's).</summary>
     public int Version { get; private set; }
 
-    public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; Version++; } }
-    public Quaternion LocalRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); Version++; } }
-    public Vector3 LocalScale { get => _localScale; set { _localScale = value; Version++; } }
+    public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; Moved(); } }
+    public Quaternion LocalRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); Moved(); } }
+    public Vector3 LocalScale { get => _localScale; set { _localScale = value; Moved(); } }
 
     public Matrix4x4 LocalMatrix =>
         Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
 
-    public Matrix4x4 LocalToWorld => Parent is null ? LocalMatrix : LocalMatrix * Parent.LocalToWorld;
+    public Matrix4x4 LocalToWorld
+    {
+        get
+        {
+            if (_localToWorldKnown) return _localToWorld;
+            _localToWorld = Parent is null ? LocalMatrix : LocalMatrix * Parent.LocalToWorld;
+            _localToWorldKnown = true;
+            return _localToWorld;
+        }
+    }
 
     public Vector3 Position
     {
@@ -56,8 +74,26 @@ public sealed class Transform
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        Matrix4x4.Invert(LocalToWorld, out var inverse);
-        return Vector3.Transform(world, inverse);
+        if (!_worldToLocalKnown)
+        {
+            Matrix4x4.Invert(LocalToWorld, out _worldToLocal);
+            _worldToLocalKnown = true;
+        }
+        return Vector3.Transform(world, _worldToLocal);
+    }
+
+    private void Moved()
+    {
+        Version++;
+        ForgetMatrices();
+    }
+
+    private void ForgetMatrices()
+    {
+        _worldToLocalKnown = false;
+        if (!_localToWorldKnown) return;
+        _localToWorldKnown = false;
+        for (var i = 0; i < _children.Count; i++) _children[i].ForgetMatrices();
     }
 
     public void SetParent(Transform? parent, bool keepWorldPose = true)
@@ -75,6 +111,8 @@ public sealed class Transform
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        ForgetMatrices();
+        UiChanges.Note();
 
         if (keepWorldPose)
         {
@@ -90,6 +128,8 @@ public sealed class Transform
     {
         Parent?._children.Remove(this);
         Parent = null;
+        ForgetMatrices();
+        UiChanges.Note();
     }
 
     /// <summary>Finds a descendant by a slash-separated path of names ("Arm/Hand").</summary>

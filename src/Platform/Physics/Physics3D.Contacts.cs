@@ -24,7 +24,12 @@ public sealed partial class Physics3D
 
     /// <summary>Two bodies whose last touching shapes the engine let go, until they have been apart long enough for the contact to end.</summary>
     /// <param name="ApartSince">Game time since which they have lain farther apart than the break distance; NaN while they are closer.</param>
-    private readonly record struct Parting(BodyPair Pair, SimBody A, SimBody B, Vector3 Point, double ApartSince);
+    /// <param name="LastCheck">The poses and the answer of the latest measure of their distance, if any.</param>
+    private readonly record struct Parting(BodyPair Pair, SimBody A, SimBody B, Vector3 Point, double ApartSince, PartingCheck? LastCheck = null);
+
+    /// <summary>Where two parting bodies lay, at what break distance, and whether they were farther apart than that.</summary>
+    private readonly record struct PartingCheck(Vector3 PositionA, Quaternion OrientationA, Vector3 PositionB, Quaternion OrientationB,
+        float BreakDistance, bool FarApart);
 
     private readonly List<PendingContact> _pending = new();
     // Touching shape pairs per pair of bodies: the engine reports every shape pair on its own.
@@ -119,9 +124,9 @@ public sealed partial class Physics3D
                 _parting.RemoveAt(i);
                 continue;
             }
-            if (!FarApart(a, b))
+            if (!FarApart(ref parting))
             {
-                if (!double.IsNaN(parting.ApartSince)) _parting[i] = parting with { ApartSince = double.NaN };
+                _parting[i] = parting with { ApartSince = double.NaN };
                 continue;
             }
             var since = double.IsNaN(parting.ApartSince) ? now : parting.ApartSince;
@@ -149,6 +154,21 @@ public sealed partial class Physics3D
     }
 
     /// <summary>Whether every shape of one body lies farther than the break distance from every shape of the other.</summary>
+    /// <remarks>
+    /// Measuring the distance of every pair of shapes is the dearest part of the contacts, and parting bodies often
+    /// lie still (asleep in the heap, say): while neither has moved, the last answer stands.
+    /// </remarks>
+    private bool FarApart(ref Parting parting)
+    {
+        var (bodyA, bodyB) = (parting.A.Body, parting.B.Body);
+        var check = new PartingCheck(ToVector(bodyA.Position), ToQuaternion(bodyA.Orientation), ToVector(bodyB.Position),
+            ToQuaternion(bodyB.Orientation), ContactBreakDistance, FarApart: false);
+        if (parting.LastCheck is { } last && last with { FarApart = false } == check) return last.FarApart;
+        var far = FarApart(parting.A, parting.B);
+        parting = parting with { LastCheck = check with { FarApart = far } };
+        return far;
+    }
+
     private bool FarApart(SimBody a, SimBody b)
     {
         var (bodyA, bodyB) = (a.Body, b.Body);

@@ -73,6 +73,9 @@ public sealed partial class Physics3D : IEngineSystem
         }
     }
 
+    /// <summary>The physics library's own world, for measuring its step apart from ours.</summary>
+    internal World Simulation => _world;
+
     /// <summary>Steps run so far.</summary>
     public long StepCount => _step;
 

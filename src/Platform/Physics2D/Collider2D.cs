@@ -22,6 +22,7 @@ public abstract class Collider2D : Component
     public Vector2 Offset { get => _offset; set { _offset = value; Changed(); } }
 
     /// <summary>A trigger detects overlaps (the 2D trigger-enter hook) but pushes nothing and stops nothing.</summary>
+    /// <remarks>Like a solid collider, it wakes a sleeping body that it comes to overlap.</remarks>
     public bool IsTrigger { get => _isTrigger; set { _isTrigger = value; Changed(); } }
 
     /// <summary>Makes the shape centred at <paramref name="centre"/> and turned by <paramref name="angle"/> on its body, its sizes times <paramref name="scale"/>.</summary>

@@ -132,16 +132,18 @@ public sealed class Physics2D : IEngineSystem
     private void Record(EngineContact contact, bool begin)
     {
         if (_rebuilding || contact.FixtureA.Tag is not Collider2D a || contact.FixtureB.Tag is not Collider2D b) return;
-        var trigger = contact.FixtureA.IsSensor || contact.FixtureB.IsSensor;
+        var trigger = a.IsTrigger || b.IsTrigger;
         // Triggers have an enter hook only.
         if (trigger && !begin) return;
         _pending.Add(new PendingContact(a, b, trigger ? HookKind.Trigger : begin ? HookKind.Begin : HookKind.End));
     }
 
-    /// <summary>An immovable body touches without being pushed, and pushes nothing either.</summary>
+    /// <summary>Runs for every contact each time the engine updates it: a trigger, and an immovable body, touch without pushing or being pushed.</summary>
+    /// <remarks>Disabled here, such a contact stays out of the solver and the continuous-collision pass for this step.</remarks>
     private static void OnPreSolve(EngineContact contact, ref Manifold oldManifold)
     {
-        if (contact.FixtureA.Body.Tag is SimBody2D { Immovable: true } || contact.FixtureB.Body.Tag is SimBody2D { Immovable: true })
+        if (contact.FixtureA.Tag is Collider2D { IsTrigger: true } || contact.FixtureB.Tag is Collider2D { IsTrigger: true }
+            || contact.FixtureA.Body.Tag is SimBody2D { Immovable: true } || contact.FixtureB.Body.Tag is SimBody2D { Immovable: true })
             contact.Enabled = false;
     }
 
@@ -255,7 +257,8 @@ public sealed class Physics2D : IEngineSystem
             var angle = SimBody2D.PoseOf(t).Angle - hostAngle;
             var scale = t.LossyScale;
             var fixture = body.CreateFixture(collider.CreateShape(centre, angle, new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y))));
-            fixture.IsSensor = collider.IsTrigger;
+            // A trigger is a solid fixture to the engine, its contacts disabled before each solve: the engine's own
+            // sensors build two vertex arrays per overlapping pair on every step.
             fixture.Tag = collider;
             sim.Fixtures.Add(fixture);
         }

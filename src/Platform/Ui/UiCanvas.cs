@@ -11,10 +11,14 @@ namespace ClawCrane.Platform;
 /// </remarks>
 public sealed class UiCanvas : Component
 {
-    public float ReferenceWidth { get; set; } = 1920;
-    public float ReferenceHeight { get; set; } = 1080;
+    private float _referenceWidth = 1920;
+    private float _referenceHeight = 1080;
+    private int _sortOrder;
+
+    public float ReferenceWidth { get => _referenceWidth; set => UiChanges.Set(ref _referenceWidth, value); }
+    public float ReferenceHeight { get => _referenceHeight; set => UiChanges.Set(ref _referenceHeight, value); }
     /// <summary>Canvases with a higher order draw above and take input first.</summary>
-    public int SortOrder { get; set; }
+    public int SortOrder { get => _sortOrder; set => UiChanges.Set(ref _sortOrder, value); }
 
     /// <summary>Window pixels per reference pixel for a window of the given size.</summary>
     public float ScaleFor(float screenWidth, float screenHeight) => ScaleFor(ReferenceWidth, ReferenceHeight, screenWidth, screenHeight);

@@ -25,6 +25,8 @@ public sealed class UiImage : Component
     /// <summary>Fits the sprite inside the rectangle keeping its proportions, centred, instead of stretching it.</summary>
     public bool PreserveAspect { get; set; }
 
+    private bool _catchesPointer = true;
+
     /// <summary>Whether the image stops the pointer from reaching what lies beneath it.</summary>
-    public bool CatchesPointer { get; set; } = true;
+    public bool CatchesPointer { get => _catchesPointer; set => UiChanges.Set(ref _catchesPointer, value); }
 }

@@ -6,18 +6,32 @@ namespace ClawCrane.Platform;
 /// <remarks>
 /// Canvases go by sort order (equal orders keep the order they came alive in); inside a canvas a parent
 /// comes before its children and siblings keep their hierarchy order, so later entries draw above and
-/// take the pointer first. The lists are reused, so laying out every frame allocates nothing.
+/// take the pointer first. The layout is redone only when the window size or anything counted by
+/// <see cref="UiChanges"/> changed since the last one, and its lists are reused, so it allocates nothing.
 /// </remarks>
 public sealed class UiLayout
 {
     private readonly List<UiCanvas> _sorted = new();
     private readonly List<UiElement> _elements = new();
     private IReadOnlyList<UiCanvas>? _canvases;
+    private long _laidOutAtChange = -1;
+    private float _laidOutWidth;
+    private float _laidOutHeight;
 
     public IReadOnlyList<UiElement> Elements => _elements;
 
+    /// <summary>Grows by one each time the elements are laid out again.</summary>
+    public int Generation { get; private set; }
+
+    /// <summary>Brings the elements up to date for a window of the given size.</summary>
     public void Build(Engine engine, float screenWidth, float screenHeight)
     {
+        var changes = UiChanges.Count;
+        if (changes == _laidOutAtChange && screenWidth == _laidOutWidth && screenHeight == _laidOutHeight) return;
+        _laidOutAtChange = changes;
+        _laidOutWidth = screenWidth;
+        _laidOutHeight = screenHeight;
+        Generation++;
         _elements.Clear();
         _canvases ??= engine.Track<UiCanvas>();
         SortCanvases();

@@ -13,14 +13,20 @@ namespace ClawCrane.Platform;
 /// </remarks>
 public sealed class UiRect : Component
 {
-    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
-    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
+    private Vector2 _anchorMin = new(0.5f, 0.5f);
+    private Vector2 _anchorMax = new(0.5f, 0.5f);
+    private Vector2 _pivot = new(0.5f, 0.5f);
+    private Vector2 _position;
+    private Vector2 _size = new(100, 100);
+
+    public Vector2 AnchorMin { get => _anchorMin; set => UiChanges.Set(ref _anchorMin, value); }
+    public Vector2 AnchorMax { get => _anchorMax; set => UiChanges.Set(ref _anchorMax, value); }
 
     /// <summary>The point of the control, as fractions of its own size, that <see cref="Position"/> places.</summary>
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    public Vector2 Pivot { get => _pivot; set => UiChanges.Set(ref _pivot, value); }
 
-    public Vector2 Position { get; set; }
-    public Vector2 Size { get; set; } = new(100, 100);
+    public Vector2 Position { get => _position; set => UiChanges.Set(ref _position, value); }
+    public Vector2 Size { get => _size; set => UiChanges.Set(ref _size, value); }
 
     /// <summary>Pins the control to one point of its parent (see <see cref="UiAnchor"/>), which is also its pivot.</summary>
     public UiRect PinTo(Vector2 anchor, Vector2 position, Vector2 size)

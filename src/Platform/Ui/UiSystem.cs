@@ -5,9 +5,9 @@ namespace ClawCrane.Platform;
 
 /// <summary>Gives the pointer to the UI: hover and press states, clicks, slider drags and held on-screen keys.</summary>
 /// <remarks>
-/// Once per frame, before the behaviours tick, the system lays out the active canvases for the window size
-/// the host last reported and finds the top-most element under the pointer that catches it (an image,
-/// unless told otherwise, or any control). That element's control — its own, or the nearest one above it in
+/// Once per frame, before the behaviours tick, the system brings the layout of the active canvases up to date
+/// for the window size the host last reported and finds the top-most element under the pointer that catches it
+/// (an image, unless told otherwise, or any control); it looks again only when the pointer moved or the layout changed. That element's control — its own, or the nearest one above it in
 /// the hierarchy — gets the pointer; when that control is not interactable, nothing does, and the pointer
 /// still stays in the UI. A click fires on release over the same button the press began on.
 /// Pointer picking in the 3D scene must skip the pointer while <see cref="ConsumedPointer"/> is set.
@@ -22,6 +22,10 @@ public sealed class UiSystem : IEngineSystem
     private UiControl? _hovered;
     private UiControl? _pressed;
     private UiKeyButton? _holding;
+    private int _hitGeneration = -1;
+    private Vector2 _hitAt;
+    private int _hit = -1;
+    private UiControl? _hitControl;
 
     public UiSystem(Engine engine) => _engine = engine;
 
@@ -58,7 +62,7 @@ public sealed class UiSystem : IEngineSystem
         return HitTest(screenPoint) >= 0;
     }
 
-    /// <summary>Lays the canvases out again for drawing and returns the elements in draw order.</summary>
+    /// <summary>Brings the layout up to date for drawing and returns the elements in draw order.</summary>
     public IReadOnlyList<UiElement> LayOut(float screenWidth, float screenHeight)
     {
         _layout.Build(_engine, screenWidth, screenHeight);
@@ -87,10 +91,17 @@ public sealed class UiSystem : IEngineSystem
 
         var pointer = _engine.Pointer;
         _layout.Build(_engine, ScreenSize.X, ScreenSize.Y);
-        var hit = HitTest(pointer.Position);
+        if (_layout.Generation != _hitGeneration || pointer.Position != _hitAt)
+        {
+            _hitGeneration = _layout.Generation;
+            _hitAt = pointer.Position;
+            _hit = HitTest(pointer.Position);
+            _hitControl = _hit >= 0 ? ControlOf(_layout.Elements[_hit]) : null;
+            if (_hitControl is { Interactable: false }) _hitControl = null;
+        }
+        var hit = _hit;
+        var control = _hitControl;
         _pointerOverUi = hit >= 0;
-        var control = hit >= 0 ? ControlOf(_layout.Elements[hit]) : null;
-        if (control is { Interactable: false }) control = null;
         SetHovered(control);
 
         if (pointer.WentUp && pointer.WentDown && pointer.IsDown)

@@ -29,6 +29,8 @@ public sealed class UiText : Component
     /// <summary>Distance between baselines as a multiple of <see cref="FontSize"/>.</summary>
     public float LineSpacing { get; set; } = 1.2f;
 
+    private bool _catchesPointer;
+
     /// <summary>Texts let the pointer through to the control beneath unless told otherwise.</summary>
-    public bool CatchesPointer { get; set; }
+    public bool CatchesPointer { get => _catchesPointer; set => UiChanges.Set(ref _catchesPointer, value); }
 }

@@ -187,6 +187,41 @@ public class WheelSpinTests : FreshProgramTest
         Assert.Equal(pointerAt, world.Engine.ActiveScene!.Find("Pointer")!.Transform.Position);
     }
 
+    [Fact]
+    public void TheFramesOfASpinMakeNoGarbageWhileThePointerPassesSlices()
+    {
+        var world = new WheelWorld();
+        void Spin()
+        {
+            world.Manager.Spins = UIManager.DefaultSpins;
+            world.Paid.Click();
+        }
+        AllocationProbe.WarmUp(() =>
+        {
+            Spin();
+            world.RunUntilPaid();
+            world.RunUntilComplete();
+        });
+        var entered = 0;
+        ChunkSlice? last = null;
+        Action frame = () =>
+        {
+            world.Host.Step();
+            if (world.Scroller.currentReward == last) return;
+            last = world.Scroller.currentReward;
+            entered++;
+        };
+        Spin();
+        world.Host.Step(10);
+
+        // Three windows of 30 frames end 100 frames into a spin of 120.
+        var allocated = AllocationProbe.LeastBytes(frame, rounds: 30);
+
+        Assert.True(world.Scroller.spinning, "the frames measured should all lie within the spin");
+        Assert.True(entered >= 3 * AllocationProbe.Windows, $"the pointer should have entered slices in every window, not {entered} in all");
+        Assert.Equal(0, allocated);
+    }
+
     public static TheoryData<string, RewardItem?, int, string[]> Payouts => new()
     {
         { "coin", WheelWorld.Coins(50), 3050, ["Value is 50", "Coin === 50", "Value is 50", "Got Coins 50"] },

@@ -140,6 +140,38 @@ public class ContactHookTests
         Assert.Equal(expected, prize.Log().Seen);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void BodiesLyingStillJustApartKeepTheirContactUntilOneOfThemMovesAway(bool stopperMoves)
+    {
+        var (host, prize, stopper) = PrizeAbove(Solid.Box, 0.05f);
+        host.Run(2f);
+        var rest = prize.Transform.Position;
+        prize.RigidBody().UseGravity = false;
+
+        void Hold(Vector3 prizeAt, Vector3 stopperAt, int steps)
+        {
+            for (var i = 0; i < steps; i++)
+            {
+                prize.Transform.Position = prizeAt;
+                prize.RigidBody().Velocity = Vector3.Zero;
+                stopper.Transform.Position = stopperAt;
+                host.Step();
+            }
+        }
+
+        // Closer than the break distance for many times the break time: still one contact.
+        var stopperRest = stopper.Transform.Position;
+        Hold(rest + new Vector3(0, 0.03f, 0), stopperRest, 30);
+        Assert.Equal(new[] { "begin:Stopper" }, prize.Log().Seen);
+
+        var away = new Vector3(0, 0.5f, 0);
+        if (stopperMoves) Hold(rest + new Vector3(0, 0.03f, 0), stopperRest - away, 15);
+        else Hold(rest + away, stopperRest, 15);
+        Assert.Equal(new[] { "begin:Stopper", "end:Stopper" }, prize.Log().Seen);
+    }
+
     public enum Leaving { Hidden, Destroyed, HidesItselfInItsBeginHook }
 
     [Theory]

@@ -117,6 +117,68 @@ public class ContactHook2DTests
     }
 
     [Fact]
+    public void ATriggerSlidingOverAFreeDynamicBodyLeavesItWhereItIs()
+    {
+        SceneObject sweeper = null!, ball = null!;
+        var host = TestWorld.Load(s =>
+        {
+            sweeper = s.Create("Sweeper");
+            sweeper.Transform.Position = new Vector3(-3, 0, 0);
+            sweeper.Add(new PhysicsBody2D { Kind = BodyKind.Kinematic });
+            sweeper.Add(new BoxCollider2D { Size = new Vector2(2, 2), IsTrigger = true });
+            sweeper.Add(new ContactLog2D());
+            ball = s.Create("Ball");
+            ball.Add(new PhysicsBody2D { UseGravity = false });
+            ball.Add(new CircleCollider2D { Radius = 0.5f });
+            ball.Add(new ContactLog2D());
+        }, Step);
+        // Long enough at rest for the ball to fall asleep before the trigger reaches it.
+        host.Run(1f);
+
+        for (var i = 0; i < 60; i++)
+        {
+            sweeper.Transform.Position += new Vector3(0.1f, 0, 0);
+            host.Step();
+        }
+
+        Assert.Equal(new[] { "trigger:Sweeper" }, ball.Log());
+        Assert.Equal(new[] { "trigger:Ball" }, sweeper.Log());
+        Assert.Equal(Vector3.Zero, ball.Transform.Position);
+        Assert.Equal(0f, ball.Require<PhysicsBody2D>().Velocity.Length());
+    }
+
+    [Fact]
+    public void ABodyFallsThroughAStaticTriggerAsIfItWereNotThere()
+    {
+        SceneObject zone = null!, box = null!, twin = null!;
+        var host = TestWorld.Load(s =>
+        {
+            zone = s.Create("Zone");
+            zone.Add(new BoxCollider2D { Size = new Vector2(4, 1), IsTrigger = true });
+            zone.Add(new ContactLog2D());
+            SceneObject Falling(string name, float x)
+            {
+                var body = s.Create(name);
+                body.Transform.Position = new Vector3(x, 3, 0);
+                body.Add(new PhysicsBody2D());
+                body.Add(new BoxCollider2D { Size = new Vector2(1, 1) });
+                body.Add(new ContactLog2D());
+                return body;
+            }
+            box = Falling("Box", 0);
+            twin = Falling("Twin", 20);
+        }, Step);
+
+        host.Run(1.5f);
+
+        Assert.Equal(new[] { "trigger:Zone" }, box.Log());
+        Assert.Equal(new[] { "trigger:Box" }, zone.Log());
+        Assert.Empty(twin.Log());
+        Assert.True(box.Transform.Position.Y < -5, $"the box should have fallen well past the zone, not stopped at {box.Transform.Position.Y}");
+        Assert.Equal(twin.Transform.Position.Y, box.Transform.Position.Y);
+    }
+
+    [Fact]
     public void AHiddenPointerLeavesWithoutAnEndAndBeginsAnewWhenShown()
     {
         var rig = Strip();

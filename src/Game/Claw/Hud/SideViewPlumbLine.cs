@@ -40,11 +40,15 @@ public sealed class SideViewPlumbLine : Behaviour
         var bottom = SideCamera.WorldToScreenPoint(to, screen.X, screen.Y);
         var visible = SideCamera.Owner.ActiveInHierarchy && top is not null && bottom is not null;
         if (Line.Owner.Active != visible) Line.Owner.Active = visible;
-        if (Dot.Owner.Active != visible) Dot.Owner.Active = visible;
-        if (!visible) return;
+        if (!visible)
+        {
+            if (Dot.Owner.Active) Dot.Owner.Active = false;
+            return;
+        }
         // Below the inset (down the chute) the line stops at the inset's edge and shows no dot.
         var inset = SideCamera.PixelRect(screen.X, screen.Y);
         var foot = bottom!.Value;
+        // Shown or hidden once a frame: toggling it twice would redo the UI's layout every frame.
         var landsInView = foot.Y <= inset.Bottom;
         if (Dot.Owner.Active != landsInView) Dot.Owner.Active = landsInView;
         var scale = Canvas.ScaleFor(screen.X, screen.Y);

@@ -52,6 +52,14 @@ public sealed class FingerGrip : Behaviour
     private float _blockedAt = float.NaN;
     private float _slack;
 
+    // The last pivot turn and finger pose worked out, and what they were worked out from.
+    private Quaternion _driverPivot;
+    private float _driverHeading = float.NaN;
+    private float _driverAngle;
+    private float _posedOpening = float.NaN;
+    private float _posedHeading = float.NaN;
+    private Quaternion _posedTurn;
+
     protected override void OnFirstFrame()
     {
         _physics = Physics3D.Of(Engine);
@@ -83,14 +91,29 @@ public sealed class FingerGrip : Behaviour
     }
 
     /// <summary>The pivot's opening angle: how far its downward axis leans outwards, degrees.</summary>
+    /// <remarks>Worked out again only when the pivot or the heading changed: most steps the claw's fingers are still.</remarks>
     private float DriverAngle()
     {
-        var down = Vector3.Transform(-Vector3.UnitY, Driver.LocalRotation);
+        var pivot = Driver.LocalRotation;
+        if (pivot == _driverPivot && Heading == _driverHeading) return _driverAngle;
+        var down = Vector3.Transform(-Vector3.UnitY, pivot);
         var outwards = Vector3.Transform(Vector3.UnitX, Orientation.FromEuler(0, Heading, 0));
-        return MathF.Atan2(Vector3.Dot(down, outwards), -down.Y) * 180f / MathF.PI;
+        (_driverPivot, _driverHeading) = (pivot, Heading);
+        _driverAngle = MathF.Atan2(Vector3.Dot(down, outwards), -down.Y) * 180f / MathF.PI;
+        return _driverAngle;
     }
 
-    private void Pose() => Transform.LocalRotation = Orientation.FromEuler(0, Heading, Angle + _slack);
+    private void Pose()
+    {
+        var opening = Angle + _slack;
+        if (opening != _posedOpening || Heading != _posedHeading)
+        {
+            (_posedOpening, _posedHeading) = (opening, Heading);
+            _posedTurn = Quaternion.Normalize(Orientation.FromEuler(0, Heading, opening));
+        }
+        // Setting the same turn again would only make every world pose below the finger be worked out anew.
+        if (_posedTurn != Transform.LocalRotation) Transform.LocalRotation = _posedTurn;
+    }
 
     /// <summary>Whether closing by <paramref name="degrees"/> would run the inner face into a prize.</summary>
     private bool MeetsPrize(float degrees)
