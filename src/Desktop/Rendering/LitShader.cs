@@ -10,6 +10,7 @@ namespace ClawCrane.Desktop.Rendering;
 /// in the shader. The first texture unit holds the material's texture, or a white pixel.
 /// One draw may place up to <see cref="Slots"/> copies of a mesh: a vertex takes the matrices of its slot, which is
 /// its instance number, plus the slot number merged surfaces carry in their second texture coordinates.
+/// The shader comes in forms (<see cref="Use"/>), each compiled only with what its surfaces need.
 /// </remarks>
 internal sealed class LitShader : IDisposable
 {
