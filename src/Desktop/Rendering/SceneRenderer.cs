@@ -45,6 +45,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private int[] _groupDrawnIn = new int[16];
     /// <summary>Counts the cameras drawn, so an item or a group can be marked as seen or drawn by the current one.</summary>
     private int _cameraPass;
+    /// <summary>The quality in force has every camera draw coarse meshes.</summary>
+    private bool _allCoarse;
     private Frustum _frustum;
     /// <summary>The point light of the camera being drawn, when it gives any light: where it is and how far it reaches.</summary>
     private (bool Shines, Vector3 Position, float Range) _point;
@@ -104,7 +106,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Raylib.ClearBackground(Color.Black);
             return;
         }
-        Collect();
+        _allCoarse = quality.CoarseMeshes;
+        Collect(CameraDetail(cameraCount));
         var renderWidth = Raylib.GetRenderWidth();
         var renderHeight = Raylib.GetRenderHeight();
         var sx = renderWidth / (float)Math.Max(screenWidth, 1);
@@ -199,7 +202,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     // ---- Building the draw list ----
 
-    private void Collect()
+    /// <summary>Which meshes the cameras of this frame want: when some prefer coarse ones and some do not, renderers with a coarse mesh give items of both kinds.</summary>
+    private (bool Fine, bool Coarse) CameraDetail(int cameraCount)
+    {
+        var fine = false;
+        var coarse = false;
+        for (var i = 0; i < cameraCount; i++)
+        {
+            if (_cameraOrder[i].ClearOnly) continue;
+            if (Coarse(_cameraOrder[i])) coarse = true;
+            else fine = true;
+        }
+        return (fine, coarse);
+    }
+
+    private bool Coarse(Camera camera) => _allCoarse || camera.PrefersCoarseMeshes;
+
+    private void Collect((bool Fine, bool Coarse) wanted)
     {
         _itemCount = 0;
         _textMeshes.Trim();
@@ -210,7 +229,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var r = _meshRenderers[i];
             if (!r.Visible || r.Mesh is null) continue;
             if (r.Stationary) _stationary.Add(r);
-            else AddMesh(r.Mesh, r.Transform.LocalToWorld, r.Material);
+            else if (r.CoarseMesh is not { } coarse || ReferenceEquals(coarse, r.Mesh) || !wanted.Coarse) AddMesh(r.Mesh, r.Transform.LocalToWorld, r.Material, Detail.Any);
+            else if (!wanted.Fine) AddMesh(coarse, r.Transform.LocalToWorld, r.Material, Detail.Any);
+            else
+            {
+                var world = r.Transform.LocalToWorld;
+                AddMesh(r.Mesh, world, r.Material, Detail.Fine);
+                AddMesh(coarse, world, r.Material, Detail.Coarse);
+            }
         }
         _stationary.End(DefaultMaterial);
         foreach (var surface in _stationary.Surfaces)
@@ -257,7 +283,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private void AddMesh(Mesh mesh, Matrix4x4 world, Material? material)
+    private void AddMesh(Mesh mesh, in Matrix4x4 world, Material? material, Detail detail)
+    {
+        var first = _itemCount;
+        AddMeshItems(mesh, world, material);
+        for (var i = first; i < _itemCount; i++) _items[i].Detail = detail;
+    }
+
+    private void AddMeshItems(Mesh mesh, in Matrix4x4 world, Material? material)
     {
         if (mesh.Shape != MeshShape.Composite)
         {
@@ -339,10 +372,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _solid.Clear();
         _blended.Clear();
         var pass = ++_cameraPass;
+        var skipped = Coarse(camera) ? Detail.Fine : Detail.Coarse;
         for (var i = 0; i < _itemCount; i++)
         {
             ref var item = ref _items[i];
-            if (item.Cullable && !frustum.Intersects(item.Bounds)) continue;
+            if (item.Detail == skipped || (item.Cullable && !frustum.Intersects(item.Bounds))) continue;
             item.SeenIn = pass;
             var depth = Vector3.Dot(item.Centre - cameraPosition, cameraForward);
             if (item.Blended) _blended.Add(i, item.SortingOrder, depth);
@@ -555,6 +589,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private enum ItemKind { Mesh, Sprite, Text }
 
+    /// <summary>Which cameras draw an item: every one, or only those that do not (or do) prefer coarse meshes.</summary>
+    private enum Detail { Any, Fine, Coarse }
+
     private struct DrawItem
     {
         public ItemKind Kind;
@@ -579,5 +616,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         public int SeenIn;
         /// <summary>For a merged surface of stationary objects: its slots' matrices (<see cref="World"/> is unused).</summary>
         public StationaryMeshes.Surface? Surface;
+        public Detail Detail;
     }
 }

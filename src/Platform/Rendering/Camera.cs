@@ -35,6 +35,9 @@ public sealed class Camera : Component
     /// <remarks>A backdrop under the scenes' own cameras, so no part of the window is ever left unpainted.</remarks>
     public bool ClearOnly { get; set; }
 
+    /// <summary>Draws the coarse twin of every mesh renderer that has one: for a small picture, where nobody could tell the facets.</summary>
+    public bool PrefersCoarseMeshes { get; set; }
+
     /// <summary>Turns the camera's object to face <paramref name="target"/>.</summary>
     public void LookAt(Vector3 target) => Transform.Rotation = Orientation.LookAt(Transform.Position, target);
 

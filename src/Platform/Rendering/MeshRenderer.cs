@@ -13,6 +13,10 @@ public sealed class MeshRenderer : Component
 
     public Mesh? Mesh { get; set; }
 
+    /// <summary>A cheaper look of the same thing, which cameras that prefer coarse meshes draw instead; null to draw <see cref="Mesh"/> for every camera.</summary>
+    /// <remarks>Only for renderers that are not stationary.</remarks>
+    public Mesh? CoarseMesh { get; set; }
+
     /// <summary>Used by the mesh and by each part of a composite mesh that brings none of its own.</summary>
     public Material? Material { get; set; }
 

@@ -103,6 +103,8 @@ public static class MachineScene
             Viewport = MachineHud.SideViewViewport,
             ClearColor = Color.FromArgb(255, 16, 14, 30),
             Depth = 1,
+            // Prizes stand a few dozen pixels tall in the side view: their coarse twins look the same there.
+            PrefersCoarseMeshes = true,
             // The near glass and its frame lie in front of the near plane and the far glass behind the far one,
             // so neither shows the lamp's highlight over the pit.
             NearClip = 6.15f,

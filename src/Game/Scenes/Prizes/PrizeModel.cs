@@ -11,6 +11,7 @@ public sealed class PrizeModel
         Kind = kind;
         Name = name;
         Mesh = mesh;
+        CoarseMesh = CoarseMeshes.Of(mesh);
         Material = material;
         Shapes = shapes;
         Mass = mass;
@@ -29,6 +30,9 @@ public sealed class PrizeModel
 
     /// <summary>The composite model; parts bring their own materials.</summary>
     public Mesh Mesh { get; }
+
+    /// <summary>The model's coarse twin, for small pictures such as the side view and for the cheaper quality levels.</summary>
+    public Mesh CoarseMesh { get; }
 
     /// <summary>For parts without a material of their own.</summary>
     public Material Material { get; }

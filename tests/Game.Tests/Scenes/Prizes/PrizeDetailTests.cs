@@ -18,6 +18,26 @@ public class PrizeDetailTests
         Assert.InRange(triangles, 12, TriangleBudget);
     }
 
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void EveryToysCoarseTwinKeepsEveryPartAndMaterialWithAFractionOfTheTriangles(PrizeKind kind)
+    {
+        var model = PrizeCatalog.Get(kind);
+        var fine = MeshMerger.Flatten(model.Mesh);
+        var coarse = MeshMerger.Flatten(model.CoarseMesh);
+
+        Assert.Equal(fine.Count, coarse.Count);
+        for (var i = 0; i < fine.Count; i++)
+        {
+            Assert.Same(fine[i].Material, coarse[i].Material);
+            Assert.Equal(fine[i].LocalMatrix, coarse[i].LocalMatrix);
+            Assert.Equal(fine[i].Mesh.Shape, coarse[i].Mesh.Shape);
+        }
+        // The cubes are all flat sides: nothing to take away.
+        if (kind == PrizeKind.PuzzleCube) Assert.Equal(Triangles(model.Mesh), Triangles(model.CoarseMesh));
+        else Assert.InRange(Triangles(model.CoarseMesh), 1, Triangles(model.Mesh) * 0.6);
+    }
+
     private static int Triangles(Mesh mesh) => mesh.Shape == MeshShape.Composite
         ? mesh.Parts.Sum(p => Triangles(p.Mesh))
         : MeshBuilder.Build(mesh).TriangleCount;
