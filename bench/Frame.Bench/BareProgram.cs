@@ -9,7 +9,7 @@ using Raylib_cs;
 /// <item>the window opened with the same multisampling;</item>
 /// <item>each 3D view drawn at the same resolution, straight to the window or through a texture of its own shown
 /// over as much of the window, redrawn as often, with as many mesh draws and triangles (one sphere mesh in a grid
-/// filling the view, drawn with the library's default material);</item>
+/// filling the view, drawn with the library's default material, or lit per pixel with <see cref="BareLighting"/>);</item>
 /// <item>over it, as many 2D shapes of as many triangles, glyph quads and picture quads, each kind covering as many
 /// pixels. Shapes are flat-coloured translucent quads cut into strips, glyphs and pictures are quads of one
 /// texture; each shape is followed by its share of the glyphs and pictures, as a panel is by its text, so the
@@ -20,12 +20,12 @@ using Raylib_cs;
 /// </remarks>
 internal static class BareProgram
 {
-    public static int Run(FrameLoad load, int warmUp, int frames, int width, int height)
+    public static int Run(FrameLoad load, bool lit, int warmUp, int frames, int width, int height)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(load.Multisampled ? ConfigFlags.Msaa4xHint : 0);
         Raylib.InitWindow(width, height, "bare");
-        var material = Raylib.LoadMaterialDefault();
+        var material = lit ? BareLighting.Material() : Raylib.LoadMaterialDefault();
         var scene = new BareView(load.Scene, 0, 0);
         var insets = new List<BareView>();
         var insetTop = 0;

@@ -8,9 +8,10 @@ using System.Text.RegularExpressions;
 // (see BareProgram for what "the same" means); the ratio is the scene's median over the bare one's.
 // Build the game first (dotnet build -c Release src/Desktop), then, on a machine without a display, under xvfb-run:
 //   dotnet run -c Release --project bench/Frame.Bench -- [--scenes A,B] [--levels low,medium,high] [--frames N] [--repeats N] [--game DIR]
-//   dotnet run -c Release --project bench/Frame.Bench -- --bare WARMUP FRAMES "LOAD"   (the bare program alone, LOAD in the game's words)
+//   dotnet run -c Release --project bench/Frame.Bench -- --bare WARMUP FRAMES "LOAD" [--lit]   (the bare program alone, LOAD in the game's words)
+// Each pair is compared twice: with the bare program drawing the library's default material, and lit per pixel as the game's surfaces are.
 if (args is ["--bare", var w, var f, var described, ..])
-    return BareProgram.Run(FrameLoad.Parse(described), int.Parse(w), int.Parse(f), 1280, 720);
+    return BareProgram.Run(FrameLoad.Parse(described), args.Contains("--lit"), int.Parse(w), int.Parse(f), 1280, 720);
 
 var scenes = Option("--scenes", "Boot,Home,Select,Machine1,Machine2,Machine3,Wheel,Gift,Waves,Prizes").Split(',');
 var levels = Option("--levels", "low,medium,high").Split(',');
@@ -27,26 +28,27 @@ if (!File.Exists(gameDll))
 const int warmUp = 300;
 
 Console.WriteLine($"{frames} frames after a warm-up of {warmUp}, the middle by ratio of {repeats} back-to-back pairs (game, then bare program), at 1280×720");
-Console.WriteLine("| Scene | Level | Median | p95 | Draw calls 3D / 2D (shapes+glyphs+pictures) | Triangles 3D | Phases: engine / 3D / UI / present | Bare median | Bare phases: 3D / UI / present | Ratio (median) | Processor ms per frame: game / bare (ratio) | Peak memory | Bare peak memory |");
-Console.WriteLine("|---|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+Console.WriteLine("| Scene | Level | Median | p95 | Draw calls 3D / 2D (shapes+glyphs+pictures) | Triangles 3D | Phases: engine / 3D / UI / present | Bare median | Bare phases: 3D / UI / present | Ratio (median) | Lit bare median | Ratio to lit bare | Processor ms per frame: game / bare (ratio) | Peak memory | Bare peak memory |");
+Console.WriteLine("|---|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
 foreach (var scene in scenes)
     foreach (var level in levels)
     {
-        var pairs = new List<(Run Game, Run Bare)>();
+        var pairs = new List<(Run Game, Run Bare, Run LitBare)>();
         for (var r = 0; r < repeats; r++)
         {
             var data = Directory.CreateTempSubdirectory("frame-bench-");
             var played = Parse(Launch("dotnet", ["exec", gameDll, "--data-dir", data.FullName, "--scene", scene, "--quality", level, "--measure-frames", $"{frames}"]));
             data.Delete(recursive: true);
             var bare = Parse(Launch(Environment.ProcessPath!, [.. Self(), "--bare", $"{warmUp}", $"{frames}", played.Load.Describe()]));
-            pairs.Add((played, bare));
+            var litBare = Parse(Launch(Environment.ProcessPath!, [.. Self(), "--bare", $"{warmUp}", $"{frames}", played.Load.Describe(), "--lit"]));
+            pairs.Add((played, bare, litBare));
         }
         // A shared machine's load comes and goes; the pair with the middle ratio is the fairest of them.
         pairs.Sort((a, b) => (a.Game.Median / a.Bare.Median).CompareTo(b.Game.Median / b.Bare.Median));
-        var (g, b) = pairs[pairs.Count / 2];
+        var (g, b, lb) = pairs[pairs.Count / 2];
         var flat = g.Load.Flat;
         Console.WriteLine(FormattableString.Invariant(
-            $"| {scene} | {level} | {g.Median:0.00} ms | {g.P95:0.00} ms | {g.Load.Calls3D} / {flat.Quads} ({flat.Shapes}+{flat.Glyphs}+{flat.Pictures}) | {g.Load.Triangles3D} | {g.Phases} | {b.Median:0.00} ms | {b.Phases[(b.Phases.IndexOf('/') + 2)..]} | {g.Median / b.Median:0.00}× | {g.Processor:0.0} / {b.Processor:0.0} ({g.Processor / b.Processor:0.00}×) | {g.PeakMiB:0} MiB | {b.PeakMiB:0} MiB |"));
+            $"| {scene} | {level} | {g.Median:0.00} ms | {g.P95:0.00} ms | {g.Load.Calls3D} / {flat.Quads} ({flat.Shapes}+{flat.Glyphs}+{flat.Pictures}) | {g.Load.Triangles3D} | {g.Phases} | {b.Median:0.00} ms | {b.Phases[(b.Phases.IndexOf('/') + 2)..]} | {g.Median / b.Median:0.00}× | {lb.Median:0.00} ms | {g.Median / lb.Median:0.00}× | {g.Processor:0.0} / {b.Processor:0.0} ({g.Processor / b.Processor:0.00}×) | {g.PeakMiB:0} MiB | {b.PeakMiB:0} MiB |"));
     }
 return 0;
 
