@@ -2,68 +2,73 @@ using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 
-/// <summary>A bare Raylib-cs program: the same number of draw calls and triangles as a scene, with the same edge smoothing and resolution, and nothing else.</summary>
+/// <summary>A bare Raylib-cs program that draws what a scene's frame draws, in the plainest way, and nothing else.</summary>
 /// <remarks>
-/// The calls draw one sphere mesh in a grid that fills the window, so the pixels filled are of the same order as a
-/// scene's. It prints one line the frame benchmark reads: median and 95th-percentile frame time, the triangles
-/// actually drawn, and the peak resident memory.
+/// <para>"The same calls" means, from the game's own report of its last frame (<see cref="FrameLoad"/>):</para>
+/// <list type="bullet">
+/// <item>the window opened with the same multisampling;</item>
+/// <item>each 3D view drawn at the same resolution, straight to the window or through a texture of its own shown
+/// over as much of the window, redrawn as often, with as many mesh draws and triangles (one sphere mesh in a grid
+/// filling the view, drawn with the library's default material, or lit per pixel with <see cref="BareLighting"/>);</item>
+/// <item>over it, as many 2D shapes of as many triangles, glyph quads and picture quads, each kind covering as many
+/// pixels. Shapes are flat-coloured translucent quads cut into strips, glyphs and pictures are quads of one
+/// texture; each shape is followed by its share of the glyphs and pictures, as a panel is by its text, so the
+/// texture changes between them about as often as the game's.</item>
+/// </list>
+/// <para>It prints one line the frame benchmark reads: median and 95th-percentile frame time, the 3D calls and
+/// triangles actually drawn, the peak resident memory, and the load in the game's words.</para>
 /// </remarks>
 internal static class BareProgram
 {
-    public static int Run(int calls, int triangles, bool multisampled, float scale, int warmUp, int frames, int width, int height)
+    public static int Run(FrameLoad load, bool lit, int warmUp, int frames, int width, int height)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(multisampled ? ConfigFlags.Msaa4xHint : 0);
+        Raylib.SetConfigFlags(load.Multisampled ? ConfigFlags.Msaa4xHint : 0);
         Raylib.InitWindow(width, height, "bare");
-        calls = Math.Max(calls, 1);
-        var mesh = SphereWith(Math.Max(triangles / calls, 1));
-        var material = Raylib.LoadMaterialDefault();
-        var scaled = scale < 1f;
-        var target = scaled ? Raylib.LoadRenderTexture((int)(width * scale), (int)(height * scale)) : default;
-        if (scaled) Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-        var camera = new Camera3D(new Vector3(0, 0, -12), Vector3.Zero, Vector3.UnitY, 48, CameraProjection.Perspective);
-        var across = (int)Math.Ceiling(Math.Sqrt(calls * width / (double)height));
-        var down = (calls + across - 1) / across;
-        var spacing = 10f / down;
-        var places = new Matrix4x4[calls];
-        for (var i = 0; i < calls; i++)
+        var material = lit ? BareLighting.Material() : Raylib.LoadMaterialDefault();
+        var scene = new BareView(load.Scene, 0, 0);
+        var insets = new List<BareView>();
+        var insetTop = 0;
+        foreach (var inset in load.Insets)
         {
-            var x = (i % across - (across - 1) / 2f) * spacing;
-            var y = (i / across - (down - 1) / 2f) * spacing;
-            places[i] = Matrix4x4.Transpose(Matrix4x4.CreateScale(spacing * 0.6f) * Matrix4x4.CreateTranslation(x, y, 0));
+            insets.Add(new BareView(inset, width - inset.ShownWidth, insetTop));
+            insetTop += inset.ShownHeight;
         }
+        var picture = Raylib.LoadTextureFromImage(Raylib.GenImageChecked(256, 256, 16, 16, Color.White, Color.Gray));
+        Raylib.SetTextureFilter(picture, TextureFilter.Bilinear);
+        var flat = new BareFlatLayer(load.Flat, picture, width, height);
 
         var times = new double[frames];
+        // The same phases as the game's, so the two can be set side by side: issuing the 3D views, the 2D layer, presenting.
+        var phases = new double[3][];
+        for (var p = 0; p < phases.Length; p++) phases[p] = new double[frames];
+        var processorBefore = TimeSpan.Zero;
         for (var frame = 0; frame < warmUp + frames && !Raylib.WindowShouldClose(); frame++)
         {
+            if (frame == warmUp) processorBefore = Process.GetCurrentProcess().TotalProcessorTime;
             var started = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
-            if (scaled) Raylib.BeginTextureMode(target);
             Raylib.ClearBackground(Color.DarkBlue);
-            Raylib.BeginMode3D(camera);
-            for (var i = 0; i < calls; i++) Raylib.DrawMesh(mesh, material, places[i]);
-            Raylib.EndMode3D();
-            if (scaled)
-            {
-                Raylib.EndTextureMode();
-                Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height),
-                    new Rectangle(0, 0, width, height), Vector2.Zero, 0, Color.White);
-            }
+            scene.Draw(material, frame, height);
+            foreach (var inset in insets) inset.Draw(material, frame, height);
+            var viewsDone = Stopwatch.GetTimestamp();
+            flat.Draw();
+            var flatDone = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
-            if (frame >= warmUp) times[frame - warmUp] = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            if (frame < warmUp) continue;
+            times[frame - warmUp] = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            phases[0][frame - warmUp] = Stopwatch.GetElapsedTime(started, viewsDone).TotalMilliseconds;
+            phases[1][frame - warmUp] = Stopwatch.GetElapsedTime(viewsDone, flatDone).TotalMilliseconds;
+            phases[2][frame - warmUp] = Stopwatch.GetElapsedTime(flatDone).TotalMilliseconds;
         }
         Array.Sort(times);
+        foreach (var phase in phases) Array.Sort(phase);
+        var drawn = load with { Scene = scene.Drawn, Insets = insets.Select(v => v.Drawn).ToList() };
         Console.WriteLine(FormattableString.Invariant(
-            $"bare: median {times[frames / 2]:0.00} ms, p95 {times[(int)Math.Ceiling(frames * 0.95) - 1]:0.00} ms; {calls} draw calls, {calls * mesh.TriangleCount} triangles; peak resident memory {Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0:0.0} MiB"));
+            $"bare: median {times[frames / 2]:0.00} ms, p95 {times[(int)Math.Ceiling(frames * 0.95) - 1]:0.00} ms; {drawn.Calls3D} draw calls, {drawn.Triangles3D} triangles; peak resident memory {Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0:0.0} MiB; ")
+            + drawn.Describe()
+            + FormattableString.Invariant($"; phases (median): engine 0 ms, 3D {phases[0][frames / 2]:0.00} ms, UI {phases[1][frames / 2]:0.00} ms, present {phases[2][frames / 2]:0.00} ms; processor time {(Process.GetCurrentProcess().TotalProcessorTime - processorBefore).TotalMilliseconds / frames:0.00} ms per frame"));
         Raylib.CloseWindow();
         return 0;
-    }
-
-    /// <summary>The sphere whose triangle count comes closest to <paramref name="triangles"/>.</summary>
-    private static Mesh SphereWith(int triangles)
-    {
-        // A sphere of n rings and 2n slices has about 4n² triangles.
-        var rings = Math.Max((int)Math.Round(Math.Sqrt(triangles / 4.0)), 2);
-        return Raylib.GenMeshSphere(0.5f, rings, rings * 2);
     }
 }

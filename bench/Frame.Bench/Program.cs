@@ -3,15 +3,17 @@ using System.Globalization;
 using System.Text.RegularExpressions;
 
 // The windowed frame benchmark: each scene at each graphics quality, its median and 95th-percentile frame time
-// after a warm-up, its draw calls and triangles, and the same for a bare Raylib-cs program drawing as many calls
-// and triangles with the same edge smoothing and resolution; the ratio is the scene's cost over the bare one's.
+// after a warm-up, what its frame draws (3D calls and triangles per view, the 2D layer's shapes, glyphs and
+// pictures) and where the time goes, beside a bare Raylib-cs program drawing the same load with the same settings
+// (see BareProgram for what "the same" means); the ratio is the scene's median over the bare one's.
 // Build the game first (dotnet build -c Release src/Desktop), then, on a machine without a display, under xvfb-run:
 //   dotnet run -c Release --project bench/Frame.Bench -- [--scenes A,B] [--levels low,medium,high] [--frames N] [--repeats N] [--game DIR]
-//   dotnet run -c Release --project bench/Frame.Bench -- --bare CALLS TRIANGLES MSAA(0|1) SCALE WARMUP FRAMES   (the bare program alone)
-if (args is ["--bare", var c, var t, var m, var s, var w, var f, ..])
-    return BareProgram.Run(int.Parse(c), int.Parse(t), m == "1", float.Parse(s, CultureInfo.InvariantCulture), int.Parse(w), int.Parse(f), 1280, 720);
+//   dotnet run -c Release --project bench/Frame.Bench -- --bare WARMUP FRAMES "LOAD" [--lit]   (the bare program alone, LOAD in the game's words)
+// Each pair is compared twice: with the bare program drawing the library's default material, and lit per pixel as the game's surfaces are.
+if (args is ["--bare", var w, var f, var described, ..])
+    return BareProgram.Run(FrameLoad.Parse(described), args.Contains("--lit"), int.Parse(w), int.Parse(f), 1280, 720);
 
-var scenes = Option("--scenes", "Home,Select,Machine1,Machine2,Machine3,Gift,Waves").Split(',');
+var scenes = Option("--scenes", "Boot,Home,Select,Machine1,Machine2,Machine3,Wheel,Gift,Waves,Prizes").Split(',');
 var levels = Option("--levels", "low,medium,high").Split(',');
 var frames = int.Parse(Option("--frames", "600"));
 var repeats = int.Parse(Option("--repeats", "3"));
@@ -26,27 +28,27 @@ if (!File.Exists(gameDll))
 const int warmUp = 300;
 
 Console.WriteLine($"{frames} frames after a warm-up of {warmUp}, the middle by ratio of {repeats} back-to-back pairs (game, then bare program), at 1280×720");
-Console.WriteLine("| Scene | Level | Median | p95 | Draw calls | Triangles | Bare median | Bare p95 | Ratio (median) | Peak memory | Bare peak memory |");
-Console.WriteLine("|---|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+Console.WriteLine("| Scene | Level | Median | p95 | Draw calls 3D / 2D (shapes+glyphs+pictures) | Triangles 3D | Phases: engine / 3D / UI / present | Bare median | Bare phases: 3D / UI / present | Ratio (median) | Lit bare median | Ratio to lit bare | Processor ms per frame: game / bare (ratio) | Peak memory | Bare peak memory |");
+Console.WriteLine("|---|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
 foreach (var scene in scenes)
     foreach (var level in levels)
     {
-        var pairs = new List<(Run Game, Run Bare)>();
+        var pairs = new List<(Run Game, Run Bare, Run LitBare)>();
         for (var r = 0; r < repeats; r++)
         {
             var data = Directory.CreateTempSubdirectory("frame-bench-");
-            var played = Parse(Launch("dotnet", $"\"{gameDll}\" --data-dir \"{data.FullName}\" --scene {scene} --quality {level} --measure-frames {frames}"));
+            var played = Parse(Launch("dotnet", ["exec", gameDll, "--data-dir", data.FullName, "--scene", scene, "--quality", level, "--measure-frames", $"{frames}"]));
             data.Delete(recursive: true);
-            var msaa = level == "high" ? 1 : 0;
-            var scale = level == "low" ? "0.66" : "1";
-            var bare = Parse(Launch(Environment.ProcessPath!, $"{Self()}--bare {played.Calls} {played.Triangles} {msaa} {scale} {warmUp} {frames}"));
-            pairs.Add((played, bare));
+            var bare = Parse(Launch(Environment.ProcessPath!, [.. Self(), "--bare", $"{warmUp}", $"{frames}", played.Load.Describe()]));
+            var litBare = Parse(Launch(Environment.ProcessPath!, [.. Self(), "--bare", $"{warmUp}", $"{frames}", played.Load.Describe(), "--lit"]));
+            pairs.Add((played, bare, litBare));
         }
         // A shared machine's load comes and goes; the pair with the middle ratio is the fairest of them.
         pairs.Sort((a, b) => (a.Game.Median / a.Bare.Median).CompareTo(b.Game.Median / b.Bare.Median));
-        var (middleGame, middleBare) = pairs[pairs.Count / 2];
+        var (g, b, lb) = pairs[pairs.Count / 2];
+        var flat = g.Load.Flat;
         Console.WriteLine(FormattableString.Invariant(
-            $"| {scene} | {level} | {middleGame.Median:0.00} ms | {middleGame.P95:0.00} ms | {middleGame.Calls} | {middleGame.Triangles} | {middleBare.Median:0.00} ms | {middleBare.P95:0.00} ms | {middleGame.Median / middleBare.Median:0.00}× | {middleGame.PeakMiB:0} MiB | {middleBare.PeakMiB:0} MiB |"));
+            $"| {scene} | {level} | {g.Median:0.00} ms | {g.P95:0.00} ms | {g.Load.Calls3D} / {flat.Quads} ({flat.Shapes}+{flat.Glyphs}+{flat.Pictures}) | {g.Load.Triangles3D} | {g.Phases} | {b.Median:0.00} ms | {b.Phases[(b.Phases.IndexOf('/') + 2)..]} | {g.Median / b.Median:0.00}× | {lb.Median:0.00} ms | {g.Median / lb.Median:0.00}× | {g.Processor:0.0} / {b.Processor:0.0} ({g.Processor / b.Processor:0.00}×) | {g.PeakMiB:0} MiB | {b.PeakMiB:0} MiB |"));
     }
 return 0;
 
@@ -57,8 +59,8 @@ string Option(string name, string fallback)
 }
 
 // Started through the dotnet host, the program names its own assembly; started as itself, nothing.
-static string Self() =>
-    Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet" ? $"\"{typeof(BareProgram).Assembly.Location}\" " : "";
+static string[] Self() =>
+    Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet" ? [typeof(BareProgram).Assembly.Location] : [];
 
 static string RepositoryRoot()
 {
@@ -67,23 +69,26 @@ static string RepositoryRoot()
     return Directory.GetCurrentDirectory();
 }
 
-static string Launch(string program, string arguments)
+static string Launch(string program, string[] arguments)
 {
     var info = new ProcessStartInfo(program, arguments) { RedirectStandardOutput = true, RedirectStandardError = true };
     using var process = Process.Start(info)!;
     var error = process.StandardError.ReadToEndAsync();
     var output = process.StandardOutput.ReadToEnd();
     process.WaitForExit();
-    if (process.ExitCode != 0) throw new InvalidOperationException($"{program} {arguments} ended with {process.ExitCode}: {error.Result}");
+    if (process.ExitCode != 0) throw new InvalidOperationException($"{program} {string.Join(' ', arguments)} ended with {process.ExitCode}: {error.Result}");
     return output;
 }
 
 static Run Parse(string output)
 {
-    var m = Regex.Match(output, @"median (?<median>[\d.]+) ms, p95 (?<p95>[\d.]+) ms.*?(?<calls>\d+) draw calls, (?<tris>\d+) triangles; peak resident memory (?<peak>[\d.]+) MiB");
+    var m = Regex.Match(output, @"median (?<median>[\d.]+) ms, p95 (?<p95>[\d.]+) ms.*?peak resident memory (?<peak>[\d.]+) MiB");
     if (!m.Success) throw new InvalidOperationException($"No measurement in: {output}");
+    var phases = Regex.Match(output, @"engine (?<e>[\d.]+) ms, 3D (?<s>[\d.]+) ms, UI (?<u>[\d.]+) ms, present (?<p>[\d.]+) ms");
+    var processor = Regex.Match(output, @"processor time (?<ms>[\d.]+) ms per frame");
     double D(string g) => double.Parse(m.Groups[g].Value, CultureInfo.InvariantCulture);
-    return new Run(D("median"), D("p95"), int.Parse(m.Groups["calls"].Value), int.Parse(m.Groups["tris"].Value), D("peak"));
+    return new Run(D("median"), D("p95"), D("peak"), processor.Success ? double.Parse(processor.Groups["ms"].Value, CultureInfo.InvariantCulture) : double.NaN, FrameLoad.Parse(output),
+        phases.Success ? $"{phases.Groups["e"]} / {phases.Groups["s"]} / {phases.Groups["u"]} / {phases.Groups["p"]}" : "");
 }
 
-internal sealed record Run(double Median, double P95, int Calls, int Triangles, double PeakMiB);
+internal sealed record Run(double Median, double P95, double PeakMiB, double Processor, FrameLoad Load, string Phases);

@@ -90,10 +90,12 @@ internal sealed unsafe class DesktopHost
         var lastFrame = measuring ? WarmUpFrames + _options.MeasureFrames : _options.ScreenshotPath is not null ? _options.Frames : int.MaxValue;
         var script = _options.Clicks;
         var times = new FrameTimes(_options.MeasureFrames);
+        var phases = new FramePhases(_options.MeasureFrames);
         var screenshotSaved = _options.ScreenshotPath is null;
         var firstFrames = new FrameTimes(FirstFramesProbed);
         var collector = new SceneChangeCollector();
         long allocatedBefore = 0;
+        var processorBefore = TimeSpan.Zero;
         for (int frame = 0, runFrame = 1; frame < lastFrame; runFrame++)
         {
             if (Raylib.WindowShouldClose() || engine.QuitRequested || signals.Received is not null) break;
@@ -104,7 +106,11 @@ internal sealed unsafe class DesktopHost
                 break;
             }
             if (script.Settled) frame++;
-            if (measuring && frame == WarmUpFrames + 1) allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            if (measuring && frame == WarmUpFrames + 1)
+            {
+                processorBefore = Process.GetCurrentProcess().TotalProcessorTime;
+                allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            }
             var started = Stopwatch.GetTimestamp();
 
             _input.Poll(engine);
@@ -120,24 +126,33 @@ internal sealed unsafe class DesktopHost
             engine.Frame(_options.FixedStep ? FixedStep : Raylib.GetFrameTime());
             collector.BeforeDrawing(engine.ActiveScene);
             audio.Update(engine);
+            var engineDone = Stopwatch.GetTimestamp();
+            var sceneDone = engineDone;
 
             Raylib.BeginDrawing();
+            UiDrawCounts.Reset();
             if (!Raylib.IsWindowMinimized())
             {
                 // The video covers the whole window: nothing beneath it needs drawing.
                 if (engine.Adverts.Overlay != AdvertOverlay.Video)
                 {
                     renderer.Draw(width, height, QualityProfile.For(quality.Level), windowMultisampled, engine.Time.FrameCount);
+                    sceneDone = Stopwatch.GetTimestamp();
                     engine.RunGuiHooks();
                     UiDrawer.Draw(engine, width, height);
                 }
                 AdvertDrawer.Draw(engine.Adverts, width, height);
                 if (frame == lastFrame && _options.ScreenshotPath is { } path) screenshotSaved = SaveScreenshot(path, log);
             }
+            var uiDone = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
             collector.AfterDrawing(engine.ActiveScene);
             var took = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-            if (measuring && frame > WarmUpFrames) times.Add(took);
+            if (measuring && frame > WarmUpFrames)
+            {
+                times.Add(took);
+                phases.Add(started, engineDone, sceneDone, uiDone, Stopwatch.GetTimestamp());
+            }
             if (quality.Choosing && frame > WarmUpFrames)
             {
                 firstFrames.Add(took);
@@ -148,9 +163,13 @@ internal sealed unsafe class DesktopHost
         if (measuring)
         {
             var perFrame = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)Math.Max(times.Count, 1);
+            // Processor time over every thread (the software renderer's too) says what a frame costs even on a busy machine.
+            var processorPerFrame = (Process.GetCurrentProcess().TotalProcessorTime - processorBefore).TotalMilliseconds / Math.Max(times.Count, 1);
             var peakMiB = Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0;
             Console.WriteLine($"Frame time of scene {engine.ActiveScene?.Name} at {Raylib.GetScreenWidth()}×{Raylib.GetScreenHeight()}: {times.Summary()}; "
-                + FormattableString.Invariant($"{perFrame:0.#} bytes allocated per frame; {renderer.DrawCalls} draw calls, {renderer.Triangles} triangles; peak resident memory {peakMiB:0.0} MiB"));
+                + FormattableString.Invariant($"{perFrame:0.#} bytes allocated per frame; {renderer.DrawCalls} draw calls, {renderer.Triangles} triangles; peak resident memory {peakMiB:0.0} MiB; ")
+                + $"window {(windowMultisampled ? "multisampled" : "single-sampled")}; {renderer.DescribeViews()}; {UiDrawCounts.Describe()}; {phases.Summary()}; "
+                + FormattableString.Invariant($"processor time {processorPerFrame:0.00} ms per frame"));
         }
 
         if (signals.Received is { } signal) log.Line($"{signal} received; saving and closing");

@@ -53,3 +53,13 @@ public sealed class SkippableDisplayFactAttribute : FactAttribute
             Skip = "No display: run the tests under xvfb-run to include the screenshot test.";
     }
 }
+
+/// <summary>A table of cases that needs a display: skipped where no DISPLAY is set.</summary>
+public sealed class SkippableDisplayTheoryAttribute : TheoryAttribute
+{
+    public SkippableDisplayTheoryAttribute()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            Skip = "No display: run the tests under xvfb-run to include the drawing tests.";
+    }
+}

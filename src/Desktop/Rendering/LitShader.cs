@@ -10,11 +10,11 @@ namespace ClawCrane.Desktop.Rendering;
 /// in the shader. The first texture unit holds the material's texture, or a white pixel.
 /// One draw may place up to <see cref="Slots"/> copies of a mesh: a vertex takes the matrices of its slot, which is
 /// its instance number, plus the slot number merged surfaces carry in their second texture coordinates.
+/// The shader comes in forms (<see cref="Use"/>), each compiled only with what its surfaces need.
 /// </remarks>
 internal sealed class LitShader : IDisposable
 {
     private const string VertexSource = """
-        #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -36,14 +36,15 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
+    // One source, compiled with the parts a surface needs: the software renderer runs every instruction of a
+    // shader for every pixel whatever branch a uniform takes, so what a surface does not use is left out.
     private const string FragmentSource = """
-        #version 330
         in vec3 vWorldPos;
         in vec3 vNormal;
         in vec2 vUv;
         uniform sampler2D texture0;
         uniform vec4 uColor;
-        uniform vec4 uSurface;      // x: unlit, y: shininess, z: specular strength
+        uniform vec4 uSurface;      // y: shininess, z: specular strength
         uniform vec3 uCameraPos;
         uniform vec3 uSunDir;       // the direction the light travels
         uniform vec3 uSunColor;
@@ -54,8 +55,14 @@ internal sealed class LitShader : IDisposable
         out vec4 finalColor;
         void main()
         {
+        #ifdef TEXTURED
             vec4 base = texture(texture0, vUv) * uColor;
-            if (uSurface.x > 0.5) { finalColor = base; return; }
+        #else
+            vec4 base = uColor;
+        #endif
+        #ifndef LIT
+            finalColor = base;
+        #else
             vec3 n = normalize(vNormal);
             vec3 v = normalize(uCameraPos - vWorldPos);
             if (!gl_FrontFacing) n = -n;   // the back of double-sided surfaces
@@ -64,7 +71,9 @@ internal sealed class LitShader : IDisposable
             vec3 l = normalize(-uSunDir);
             float sunDiffuse = max(dot(n, l), 0.0);
             float sunSpecular = sunDiffuse > 0.0 ? pow(max(dot(n, normalize(l + v)), 0.0), uSurface.y) : 0.0;
-
+            vec3 diffuse = ambient + uSunColor * sunDiffuse;
+            vec3 shine = uSunColor * sunSpecular;
+        #ifdef POINT_LIGHT
             vec3 toPoint = uPointPos.xyz - vWorldPos;
             float dist = length(toPoint);
             vec3 lp = toPoint / max(dist, 1e-4);
@@ -72,56 +81,48 @@ internal sealed class LitShader : IDisposable
             fade *= fade;
             float pointDiffuse = max(dot(n, lp), 0.0) * fade;
             float pointSpecular = pointDiffuse > 0.0 ? pow(max(dot(n, normalize(lp + v)), 0.0), uSurface.y) * fade : 0.0;
-
-            vec3 diffuse = ambient + uSunColor * sunDiffuse + uPointColor * pointDiffuse;
-            vec3 specular = (uSunColor * sunSpecular + uPointColor * pointSpecular) * uSurface.z;
+            diffuse += uPointColor * pointDiffuse;
+            shine += uPointColor * pointSpecular;
+        #endif
+            vec3 specular = shine * uSurface.z;
             float highlight = max(specular.r, max(specular.g, specular.b));
             // Highlights on glass are opaque where they shine.
             finalColor = vec4(base.rgb * diffuse + specular, clamp(base.a + highlight, 0.0, 1.0));
+        #endif
         }
         """;
 
     /// <summary>Most copies one draw can place; the length of the shader's matrix arrays.</summary>
     public const int Slots = StationaryMerge.MaxSlots;
 
-    private readonly int _mvp, _model, _normalMatrix, _uvTransform, _color, _surface;
     private readonly Matrix4x4[] _mvps = new Matrix4x4[Slots];
     private readonly Matrix4x4[] _models = new Matrix4x4[Slots];
     private readonly Matrix4x4[] _normals = new Matrix4x4[Slots];
-    private readonly int _cameraPos, _sunDir, _sunColor, _pointPos, _pointColor, _sky, _ground;
+    /// <summary>The compiled forms, by <see cref="Index"/>; made on first use.</summary>
+    private readonly Program?[] _programs = new Program?[8];
+    private Program _current;
+    private SceneLights _scene;
 
-    public LitShader()
+    public LitShader() => _current = Get(lit: false, textured: true, pointLight: false);
+
+    /// <summary>The form in use: the one the last <see cref="Use"/> chose.</summary>
+    public Shader Shader => _current.Shader;
+
+    /// <summary>
+    /// Chooses the form for the next draw: lit or unlit, with the material's texture or its colour alone, with the
+    /// point light or without it (for a surface it cannot reach); each draws exactly what the full form would.
+    /// </summary>
+    public Shader Use(bool lit, bool textured, bool pointLight)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("The surface shader did not compile; the log above has the driver's message.");
-        _mvp = Location("uMvp");
-        _model = Location("uModel");
-        _normalMatrix = Location("uNormalMatrix");
-        _uvTransform = Location("uUvTransform");
-        _color = Location("uColor");
-        _surface = Location("uSurface");
-        _cameraPos = Location("uCameraPos");
-        _sunDir = Location("uSunDir");
-        _sunColor = Location("uSunColor");
-        _pointPos = Location("uPointPos");
-        _pointColor = Location("uPointColor");
-        _sky = Location("uSky");
-        _ground = Location("uGround");
+        _current = Get(lit, textured, lit && pointLight);
+        if (lit && _current.SceneSet != _scene.Version) _current.SetScene(_scene);
+        return _current.Shader;
     }
-
-    public Shader Shader { get; }
 
     public void SetScene(Vector3 cameraPosition, Vector3 sunDirection, Vector3 sunColor, Vector3 pointPosition, float pointRange,
-        Vector3 pointColor, Vector3 sky, Vector3 ground)
-    {
-        Vec3(_cameraPos, cameraPosition);
-        Vec3(_sunDir, sunDirection);
-        Vec3(_sunColor, sunColor);
-        Vec4(_pointPos, new Vector4(pointPosition, pointRange));
-        Vec3(_pointColor, pointColor);
-        Vec3(_sky, sky);
-        Vec3(_ground, ground);
-    }
+        Vector3 pointColor, Vector3 sky, Vector3 ground) =>
+        // Each form keeps uniforms of its own, so a form gets the scene's when it is next used.
+        _scene = new SceneLights(_scene.Version + 1, cameraPosition, sunDirection, sunColor, new Vector4(pointPosition, pointRange), pointColor, sky, ground);
 
     public void SetObject(in Matrix4x4 model, in Matrix4x4 viewProjection) => SetObjects(new ReadOnlySpan<Matrix4x4>(in model), viewProjection);
 
@@ -136,24 +137,90 @@ internal sealed class LitShader : IDisposable
             // A zero matrix (a copy left out) has no inverse; its normals do not matter.
             _normals[i] = Matrix4x4.Invert(models[i], out var inverse) ? Matrix4x4.Transpose(inverse) : default;
         }
-        Rlgl.EnableShader(Shader.Id);
-        fixed (Matrix4x4* mvps = _mvps) Rlgl.SetUniformMatrices(_mvp, mvps, count);
-        fixed (Matrix4x4* modelsAt = _models) Rlgl.SetUniformMatrices(_model, modelsAt, count);
-        fixed (Matrix4x4* normals = _normals) Rlgl.SetUniformMatrices(_normalMatrix, normals, count);
+        var program = _current;
+        Rlgl.EnableShader(program.Shader.Id);
+        fixed (Matrix4x4* mvps = _mvps) Rlgl.SetUniformMatrices(program.Mvp, mvps, count);
+        fixed (Matrix4x4* modelsAt = _models) Rlgl.SetUniformMatrices(program.Model, modelsAt, count);
+        fixed (Matrix4x4* normals = _normals) Rlgl.SetUniformMatrices(program.NormalMatrix, normals, count);
     }
 
-    public void SetSurface(Vector4 color, Vector4 uvTransform, bool unlit, float shininess, float specular)
+    public void SetSurface(Vector4 color, Vector4 uvTransform, float shininess, float specular)
     {
-        Vec4(_color, color);
-        Vec4(_uvTransform, uvTransform);
-        Vec4(_surface, new Vector4(unlit ? 1 : 0, Math.Max(shininess, 1f), specular, 0));
+        var program = _current;
+        program.Vec4(program.Color, color);
+        program.Vec4(program.UvTransform, uvTransform);
+        program.Vec4(program.Surface, new Vector4(0, Math.Max(shininess, 1f), specular, 0));
     }
 
-    public void Dispose() => Raylib.UnloadShader(Shader);
+    public void Dispose()
+    {
+        foreach (var program in _programs) program?.Dispose();
+    }
 
-    private int Location(string name) => Raylib.GetShaderLocation(Shader, name);
+    private static int Index(bool lit, bool textured, bool pointLight) => (lit ? 1 : 0) | (textured ? 2 : 0) | (pointLight ? 4 : 0);
 
-    private void Vec3(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
+    private Program Get(bool lit, bool textured, bool pointLight) =>
+        _programs[Index(lit, textured, pointLight)] ??= new Program(lit, textured, pointLight);
 
-    private void Vec4(int location, Vector4 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec4);
+    private readonly record struct SceneLights(int Version, Vector3 CameraPosition, Vector3 SunDirection, Vector3 SunColor,
+        Vector4 Point, Vector3 PointColor, Vector3 Sky, Vector3 Ground);
+
+    /// <summary>One compiled form and its uniforms' locations.</summary>
+    private sealed class Program : IDisposable
+    {
+        public readonly int Mvp, Model, NormalMatrix, UvTransform, Color, Surface;
+        private readonly int _cameraPos, _sunDir, _sunColor, _pointPos, _pointColor, _sky, _ground;
+
+        public Program(bool lit, bool textured, bool pointLight)
+        {
+            var defines = "#version 330\n" + (lit ? "#define LIT\n" : "") + (textured ? "#define TEXTURED\n" : "") + (pointLight ? "#define POINT_LIGHT\n" : "");
+            Shader = Raylib.LoadShaderFromMemory("#version 330\n" + VertexSource, defines + FragmentSource);
+            if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("The surface shader did not compile; the log above has the driver's message.");
+            Mvp = Location("uMvp");
+            Model = Location("uModel");
+            NormalMatrix = Location("uNormalMatrix");
+            UvTransform = Location("uUvTransform");
+            Color = Location("uColor");
+            Surface = Location("uSurface");
+            _cameraPos = Location("uCameraPos");
+            _sunDir = Location("uSunDir");
+            _sunColor = Location("uSunColor");
+            _pointPos = Location("uPointPos");
+            _pointColor = Location("uPointColor");
+            _sky = Location("uSky");
+            _ground = Location("uGround");
+        }
+
+        public Shader Shader { get; }
+
+        /// <summary>The version of the scene's lights this form was last given.</summary>
+        public int SceneSet { get; private set; } = -1;
+
+        public void SetScene(in SceneLights scene)
+        {
+            SceneSet = scene.Version;
+            Vec3(_cameraPos, scene.CameraPosition);
+            Vec3(_sunDir, scene.SunDirection);
+            Vec3(_sunColor, scene.SunColor);
+            Vec4(_pointPos, scene.Point);
+            Vec3(_pointColor, scene.PointColor);
+            Vec3(_sky, scene.Sky);
+            Vec3(_ground, scene.Ground);
+        }
+
+        public void Vec4(int location, Vector4 value)
+        {
+            // A form without a texture or a light has no such uniform.
+            if (location >= 0) Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec4);
+        }
+
+        public void Dispose() => Raylib.UnloadShader(Shader);
+
+        private void Vec3(int location, Vector3 value)
+        {
+            if (location >= 0) Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
+        }
+
+        private int Location(string name) => Raylib.GetShaderLocation(Shader, name);
+    }
 }

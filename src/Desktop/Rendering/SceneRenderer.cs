@@ -48,12 +48,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>The quality in force has every camera draw coarse meshes.</summary>
     private bool _allCoarse;
     private Frustum _frustum;
+    /// <summary>The point light of the camera being drawn, when it gives any light: where it is and how far it reaches.</summary>
+    private (bool Shines, Vector3 Position, float Range) _point;
     private RlMaterial _material;
     private DrawItem[] _items = new DrawItem[128];
     private int _itemCount;
     private Camera[] _cameraOrder = new Camera[4];
     private readonly OffscreenTarget _sceneTarget = new();
-    private (OffscreenTarget? Target, Camera? Camera)[] _insetTargets = new (OffscreenTarget?, Camera?)[2];
+    private (OffscreenTarget? Target, Camera? Camera, int Calls, int Triangles)[] _insetTargets = new (OffscreenTarget?, Camera?, int, int)[2];
+    private ViewCount _sceneView;
+    private ViewCount[] _insetViews = new ViewCount[2];
+    private int _insetViewCount;
     private Font? _font;
     private bool _disposed;
 
@@ -67,7 +72,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _pointLights = engine.Track<PointLight>();
         _lightings = engine.Track<Lighting>();
         _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader.Shader;
     }
 
     /// <summary>Draw calls of the last frame, over all cameras.</summary>
@@ -75,6 +79,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>Triangles of the last frame's draw calls, over all cameras.</summary>
     public int Triangles { get; private set; }
+
+    /// <summary>The last frame's views for a measurement: the scene's (window-filling cameras) and each inset's, with the calls and triangles each took when last drawn.</summary>
+    public string DescribeViews()
+    {
+        var text = new System.Text.StringBuilder("views: scene ").Append(_sceneView.Describe());
+        for (var i = 0; i < _insetViewCount; i++) text.Append("; inset ").Append(_insetViews[i].Describe());
+        return text.ToString();
+    }
 
     /// <summary>Draws every camera's view at the given quality; with no camera the window is only cleared.</summary>
     /// <remarks>
@@ -86,9 +98,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         DrawCalls = 0;
         Triangles = 0;
+        _insetViewCount = 0;
         var cameraCount = SortCameras();
         if (cameraCount == 0)
         {
+            _sceneView = default;
             Raylib.ClearBackground(Color.Black);
             return;
         }
@@ -114,6 +128,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _sceneTarget.End();
             _sceneTarget.Show(0, 0, screenWidth, screenHeight);
         }
+        _sceneView = new ViewCount(quality.DrawsDirect(windowMultisampled) ? renderWidth : _sceneTarget.Width,
+            quality.DrawsDirect(windowMultisampled) ? renderHeight : _sceneTarget.Height, screenWidth, screenHeight,
+            !quality.DrawsDirect(windowMultisampled), 1, DrawCalls, Triangles);
 
         var inset = 0;
         for (var i = 0; i < cameraCount; i++)
@@ -121,8 +138,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var camera = _cameraOrder[i];
             if (!IsInset(camera)) continue;
             var rect = camera.PixelRect(screenWidth, screenHeight);
-            if (quality.InsetEvery <= 1 && quality.InsetScale >= 1f) DrawCamera(camera, rect, screenHeight, sx, sy);
-            else DrawInset(inset++, camera, rect, quality, frame, sx, sy);
+            if (_insetViewCount == _insetViews.Length) Array.Resize(ref _insetViews, _insetViewCount * 2);
+            if (quality.InsetEvery <= 1 && quality.InsetScale >= 1f)
+            {
+                var (calls, triangles) = (DrawCalls, Triangles);
+                DrawCamera(camera, rect, screenHeight, sx, sy);
+                _insetViews[_insetViewCount++] = new ViewCount((int)(rect.Width * sx), (int)(rect.Height * sy), (int)rect.Width, (int)rect.Height,
+                    Offscreen: false, 1, DrawCalls - calls, Triangles - triangles);
+            }
+            else
+            {
+                ref var slot = ref DrawInset(inset++, camera, rect, quality, frame, sx, sy);
+                _insetViews[_insetViewCount++] = new ViewCount(slot.Target!.Width, slot.Target.Height, (int)rect.Width, (int)rect.Height,
+                    Offscreen: true, quality.InsetEvery, slot.Calls, slot.Triangles);
+            }
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(0, 0, renderWidth, renderHeight);
@@ -130,7 +159,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private static bool IsInset(Camera camera) => camera.Viewport is not { X: 0, Y: 0, Width: 1, Height: 1 };
 
-    private void DrawInset(int index, Camera camera, System.Drawing.RectangleF rect, QualityProfile quality, long frame, float sx, float sy)
+    private ref (OffscreenTarget? Target, Camera? Camera, int Calls, int Triangles) DrawInset(int index, Camera camera, System.Drawing.RectangleF rect,
+        QualityProfile quality, long frame, float sx, float sy)
     {
         if (index == _insetTargets.Length) Array.Resize(ref _insetTargets, index + 2);
         ref var slot = ref _insetTargets[index];
@@ -139,12 +169,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (remade || slot.Camera != camera || quality.RedrawsInsets(frame))
         {
             slot.Camera = camera;
+            var (calls, triangles) = (DrawCalls, Triangles);
             slot.Target.Begin();
             DrawCamera(camera, new System.Drawing.RectangleF(0, 0, slot.Target.Width, slot.Target.Height), slot.Target.Height, 1, 1);
             Rlgl.DrawRenderBatchActive();
             slot.Target.End();
+            (slot.Calls, slot.Triangles) = (DrawCalls - calls, Triangles - triangles);
         }
         slot.Target.Show(rect.X, rect.Y, rect.Width, rect.Height);
+        return ref slot;
     }
 
     private int SortCameras()
@@ -394,6 +427,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             pointColor = ToVector3(point.Color) * point.Intensity;
             pointRange = point.Range;
         }
+        _point = (pointColor != Vector3.Zero, pointPosition, pointRange);
         var ambient = _lightings.Count > 0 ? _lightings[0] : Lighting.Default;
         _shader.SetScene(cameraPosition, sunDirection, sunColor, pointPosition, pointRange, pointColor,
             ToVector3(ambient.SkyColor) * ambient.Intensity, ToVector3(ambient.GroundColor) * ambient.Intensity);
@@ -409,6 +443,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // Sprites show from both sides; closed meshes only need their outside.
         if (item.Kind == ItemKind.Sprite) Rlgl.DisableBackfaceCulling();
         else Rlgl.EnableBackfaceCulling();
+        UseShaderFor(ref item, PointLightReaches(item.Bounds));
         if (item.Surface is { } surface) SetSlotsInView(surface, viewProjection);
         else
         {
@@ -440,25 +475,29 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var members = _groups.Members(group);
         var count = 0;
         var last = -1;
+        var lightReaches = false;
         for (var m = 0; m < members.Count; m++)
         {
             var index = members[m];
             if (_items[index].SeenIn != pass) continue;
             _instanceWorlds[count++] = _items[index].World;
+            lightReaches |= PointLightReaches(_items[index].Bounds);
             last = index;
             if (count == _instanceWorlds.Length)
             {
-                DrawInstances(ref _items[index], count, viewProjection);
+                DrawInstances(ref _items[index], count, lightReaches, viewProjection);
                 count = 0;
+                lightReaches = false;
             }
         }
         if (count == 1) DrawItemNow(ref _items[last], viewProjection, camera);
-        else if (count > 1) DrawInstances(ref _items[last], count, viewProjection);
+        else if (count > 1) DrawInstances(ref _items[last], count, lightReaches, viewProjection);
     }
 
-    private void DrawInstances(ref DrawItem item, int count, in Matrix4x4 viewProjection)
+    private void DrawInstances(ref DrawItem item, int count, bool lightReaches, in Matrix4x4 viewProjection)
     {
         Rlgl.EnableBackfaceCulling();
+        UseShaderFor(ref item, lightReaches);
         _shader.SetObjects(_instanceWorlds.AsSpan(0, count), viewProjection);
         SetSurface(ref item);
         // The library's own instanced draw wants matrices in a vertex attribute; ours come from the slot arrays,
@@ -474,9 +513,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Triangles += item.Mesh.TriangleCount * count;
     }
 
+    /// <summary>Picks the shader's form for an item: lit or not, textured or not, and with the point light only where it can reach.</summary>
+    private void UseShaderFor(ref DrawItem item, bool lightReaches) =>
+        _material.Shader = _shader.Use(!item.Unlit, item.Texture is not null, lightReaches);
+
+    /// <summary>Whether the point light can light anything in <paramref name="bounds"/>; beyond its range it adds exactly nothing.</summary>
+    private bool PointLightReaches(in AxisAlignedBox bounds)
+    {
+        if (!_point.Shines) return false;
+        var nearest = Vector3.Clamp(_point.Position, bounds.Min, bounds.Max);
+        // A margin keeps rounding in the pixels' interpolated positions from mattering.
+        var reach = _point.Range * 1.01f + 0.01f;
+        return Vector3.DistanceSquared(nearest, _point.Position) <= reach * reach;
+    }
+
     private void SetSurface(ref DrawItem item)
     {
-        _shader.SetSurface(item.Color, item.UvTransform, item.Unlit, item.Shininess, item.Specular);
+        _shader.SetSurface(item.Color, item.UvTransform, item.Shininess, item.Specular);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(item.Texture);
     }
 
@@ -500,8 +553,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var model = Matrix4x4.CreateTranslation(startX, 0, 0) * Matrix4x4.CreateScale(scale, scale, 1) * world;
         Rlgl.DisableBackfaceCulling();
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = font.Texture;
+        _material.Shader = _shader.Use(lit: false, textured: true, pointLight: false);
         _shader.SetObject(model, viewProjection);
-        _shader.SetSurface(item.Color, new Vector4(1, 1, 0, 0), unlit: true, 1, 0);
+        _shader.SetSurface(item.Color, new Vector4(1, 1, 0, 0), 1, 0);
         Raylib.DrawMesh(item.Mesh, _material, Matrix4x4.Identity);
         DrawCalls++;
         Triangles += item.Mesh.TriangleCount;
@@ -523,7 +577,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _textures.Dispose();
         _shader.Dispose();
         _sceneTarget.Dispose();
-        foreach (var (target, _) in _insetTargets) target?.Dispose();
+        foreach (var (target, _, _, _) in _insetTargets) target?.Dispose();
+    }
+
+    /// <summary>One view of a frame: the pixels it was drawn at, the window pixels it covers, whether through a texture of its own, how often it is redrawn, and its draws then.</summary>
+    private readonly record struct ViewCount(int Width, int Height, int ShownWidth, int ShownHeight, bool Offscreen, int Every, int Calls, int Triangles)
+    {
+        public string Describe() => string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"{Width}×{Height} shown {ShownWidth}×{ShownHeight} {(Offscreen ? "offscreen" : "direct")} every {Every}: {Calls} calls {Triangles} triangles");
     }
 
     private enum ItemKind { Mesh, Sprite, Text }

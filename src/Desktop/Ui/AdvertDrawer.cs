@@ -123,10 +123,19 @@ internal static class AdvertDrawer
             var radius = (40 + 12 * i) * s;
             var x = area.X + radius + t * (area.Width - 2 * radius);
             var y = area.Y + area.Height * heights[i] + MathF.Sin(seconds * 3 + i) * 14 * s;
-            Raylib.DrawCircleV(new Vector2(x, y), radius, colours[i]);
-            Raylib.DrawCircleV(new Vector2(x - radius * 0.3f, y - radius * 0.3f), radius * 0.28f, new Color(255, 255, 255, 90));
+            Circle(new Vector2(x, y), radius, colours[i]);
+            Circle(new Vector2(x - radius * 0.3f, y - radius * 0.3f), radius * 0.28f, new Color(255, 255, 255, 90));
         }
     }
+
+    private static void Circle(Vector2 centre, float radius, Color colour)
+    {
+        // The library draws a full circle as a fan of this many triangles.
+        UiDrawCounts.AddShape(CircleTriangles, MathF.PI * radius * radius);
+        Raylib.DrawCircleV(centre, radius, colour);
+    }
+
+    private const int CircleTriangles = 36;
 
     private static readonly Color[] Colours =
         [new(255, 92, 138, 200), new(255, 200, 61, 200), new(61, 165, 255, 200), new(155, 92, 255, 200), new(57, 196, 106, 200)];

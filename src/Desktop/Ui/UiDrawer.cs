@@ -75,6 +75,7 @@ public static class UiDrawer
             var size = new Vector2(region.Width * fit, region.Height * fit);
             rect = new Rectangle(rect.X + (rect.Width - size.X) / 2, rect.Y + (rect.Height - size.Y) / 2, size.X, size.Y);
         }
+        UiDrawCounts.AddPicture(rect.Width * rect.Height);
         Raylib.DrawTexturePro(texture, new Rectangle(region.X, region.Y, region.Width, region.Height), rect, Vector2.Zero, 0, tint);
     }
 

@@ -19,6 +19,8 @@ internal static unsafe class UiFonts
 
     private static readonly int[] Sizes = [16, 24, 32, 48, 64, 96, 128];
     private static readonly Font?[] Loaded = new Font?[Sizes.Length];
+    /// <summary>For each loaded size, the glyph index of every codepoint up to the highest the face has; the library's own lookup walks every glyph.</summary>
+    private static readonly short[]?[] GlyphIndices = new short[]?[Sizes.Length];
     private static string? _path;
     private static bool _searched;
 
@@ -33,15 +35,44 @@ internal static unsafe class UiFonts
         var path = FindFontFile();
         var font = path is null ? default : FontAtlas.Load(path, Sizes[slot], UiGlyphs.Codepoints);
         if (!Raylib.IsFontValid(font)) font = Raylib.GetFontDefault();
+        else GlyphIndices[slot] = IndexGlyphs(font);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         Loaded[slot] = font;
         return font;
     }
 
+    /// <summary>The table <see cref="GlyphIndex"/> reads: what the library's lookup answers, a missing codepoint getting the '?' glyph.</summary>
+    private static short[] IndexGlyphs(in Font font)
+    {
+        var highest = 0;
+        var fallback = 0;
+        for (var i = 0; i < font.GlyphCount; i++) highest = Math.Max(highest, font.Glyphs[i].Value);
+        for (var i = 0; i < font.GlyphCount; i++)
+            if (font.Glyphs[i].Value == '?') fallback = i;
+        var indices = new short[highest + 1];
+        Array.Fill(indices, (short)-1);
+        for (var i = 0; i < font.GlyphCount; i++)
+            if (font.Glyphs[i].Value >= 0 && indices[font.Glyphs[i].Value] < 0) indices[font.Glyphs[i].Value] = (short)i;
+        for (var c = 0; c < indices.Length; c++)
+            if (indices[c] < 0) indices[c] = (short)fallback;
+        return indices;
+    }
+
+    /// <summary>The glyph that draws <paramref name="codepoint"/> in <paramref name="font"/>.</summary>
+    private static int GlyphIndex(in Font font, int codepoint)
+    {
+        for (var slot = 0; slot < Loaded.Length; slot++)
+        {
+            if (GlyphIndices[slot] is not { } indices || Loaded[slot]!.Value.Texture.Id != font.Texture.Id) continue;
+            return codepoint >= 0 && codepoint < indices.Length ? indices[codepoint] : Raylib.GetGlyphIndex(font, codepoint);
+        }
+        return Raylib.GetGlyphIndex(font, codepoint);
+    }
+
     /// <summary>Horizontal advance of one character at the font's own size, in its pixels.</summary>
     public static float Advance(in Font font, int codepoint, out int glyphIndex)
     {
-        glyphIndex = Raylib.GetGlyphIndex(font, codepoint);
+        glyphIndex = GlyphIndex(font, codepoint);
         var advance = font.Glyphs[glyphIndex].AdvanceX;
         return advance != 0 ? advance : font.Recs[glyphIndex].Width;
     }
@@ -52,6 +83,7 @@ internal static unsafe class UiFonts
         {
             if (Loaded[i] is { } font && font.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(font);
             Loaded[i] = null;
+            GlyphIndices[i] = null;
         }
     }
 
@@ -70,7 +102,18 @@ internal static unsafe class UiFonts
         return null;
     }
 
-    /// <summary>Draws one glyph with its top-left em corner at <paramref name="position"/>.</summary>
-    public static void DrawGlyph(in Font font, int codepoint, Vector2 position, float pixelSize, Color colour) =>
-        Raylib.DrawTextCodepoint(font, codepoint, position, pixelSize, colour);
+    /// <summary>Draws one glyph with its top-left em corner at <paramref name="position"/>, placed as the library places a glyph of text.</summary>
+    public static void DrawGlyph(in Font font, int codepoint, Vector2 position, float pixelSize, Color colour)
+    {
+        var index = GlyphIndex(font, codepoint);
+        var box = font.Recs[index];
+        var glyph = font.Glyphs[index];
+        var scale = pixelSize / font.BaseSize;
+        float padding = font.GlyphPadding;
+        var target = new Rectangle(position.X + glyph.OffsetX * scale - padding * scale, position.Y + glyph.OffsetY * scale - padding * scale,
+            (box.Width + 2.0f * padding) * scale, (box.Height + 2.0f * padding) * scale);
+        UiDrawCounts.AddGlyph(target.Width * target.Height);
+        Raylib.DrawTexturePro(font.Texture, new Rectangle(box.X - padding, box.Y - padding, box.Width + 2.0f * padding, box.Height + 2.0f * padding),
+            target, Vector2.Zero, 0, colour);
+    }
 }

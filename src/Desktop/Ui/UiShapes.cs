@@ -24,6 +24,7 @@ internal static class UiShapes
         Outline(Outer, rect, radius, 0.5f, segments);
 
         var centre = new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
+        UiDrawCounts.AddShape(count * 3, rect.Width * rect.Height);
         Rlgl.CheckRenderBatchLimit(count * 9);
         Rlgl.Begin(DrawMode.Triangles);
         for (var i = 0; i < count; i++)
@@ -53,6 +54,7 @@ internal static class UiShapes
         var count = Outline(Inner, rect, radius, -width, segments);
         Outline(Outer, rect, radius, 0f, segments);
 
+        UiDrawCounts.AddShape(count * 2, rect.Width * rect.Height - (rect.Width - 2 * width) * (rect.Height - 2 * width));
         Rlgl.CheckRenderBatchLimit(count * 6);
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
