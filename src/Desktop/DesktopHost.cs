@@ -93,6 +93,7 @@ internal sealed unsafe class DesktopHost
         var phases = new FramePhases(_options.MeasureFrames);
         var screenshotSaved = _options.ScreenshotPath is null;
         var firstFrames = new FrameTimes(FirstFramesProbed);
+        var collector = new SceneChangeCollector();
         long allocatedBefore = 0;
         var processorBefore = TimeSpan.Zero;
         for (int frame = 0, runFrame = 1; frame < lastFrame; runFrame++)
@@ -123,6 +124,7 @@ internal sealed unsafe class DesktopHost
             engine.Gui.ScreenSize = new System.Drawing.Size(width, height);
 
             engine.Frame(_options.FixedStep ? FixedStep : Raylib.GetFrameTime());
+            collector.BeforeDrawing(engine.ActiveScene);
             audio.Update(engine);
             var engineDone = Stopwatch.GetTimestamp();
             var sceneDone = engineDone;
@@ -144,6 +146,7 @@ internal sealed unsafe class DesktopHost
             }
             var uiDone = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
+            collector.AfterDrawing(engine.ActiveScene);
             var took = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
             if (measuring && frame > WarmUpFrames)
             {

@@ -72,7 +72,7 @@ public sealed unsafe class DesktopAudio
         for (var i = 0; i < sources.Count; i++)
         {
             var source = sources[i];
-            if (!source.IsPlaying || source.Clip is null || source.Clip.Samples.Length == 0) continue;
+            if (!source.IsPlaying || source.Clip is null || source.Clip.SampleCount == 0) continue;
             if (_bySource.TryGetValue(source, out var voice) && voice.PlayCount == source.PlayCount) continue;
             Start(source, source.Clip);
         }

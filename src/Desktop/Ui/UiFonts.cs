@@ -1,4 +1,5 @@
 using System.Numerics;
+using ClawCrane.Platform;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 using Rectangle = Raylib_cs.Rectangle;
@@ -20,7 +21,6 @@ internal static unsafe class UiFonts
     private static readonly Font?[] Loaded = new Font?[Sizes.Length];
     /// <summary>For each loaded size, the glyph index of every codepoint up to the highest the face has; the library's own lookup walks every glyph.</summary>
     private static readonly short[]?[] GlyphIndices = new short[]?[Sizes.Length];
-    private static readonly int[] Codepoints = BuildCodepoints();
     private static string? _path;
     private static bool _searched;
 
@@ -33,13 +33,9 @@ internal static unsafe class UiFonts
         if (Loaded[slot] is { } cached) return cached;
 
         var path = FindFontFile();
-        var font = path is null ? Raylib.GetFontDefault() : Raylib.LoadFontEx(path, Sizes[slot], Codepoints, Codepoints.Length);
+        var font = path is null ? default : FontAtlas.Load(path, Sizes[slot], UiGlyphs.Codepoints);
         if (!Raylib.IsFontValid(font)) font = Raylib.GetFontDefault();
-        else if (path is not null)
-        {
-            FreeGlyphImages(font);
-            GlyphIndices[slot] = IndexGlyphs(font);
-        }
+        else GlyphIndices[slot] = IndexGlyphs(font);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         Loaded[slot] = font;
         return font;
@@ -73,16 +69,6 @@ internal static unsafe class UiFonts
         return Raylib.GetGlyphIndex(font, codepoint);
     }
 
-    /// <summary>Drops the memory copy of every glyph the library keeps beside the atlas: text is drawn from the atlas alone.</summary>
-    private static void FreeGlyphImages(Font font)
-    {
-        for (var i = 0; i < font.GlyphCount; i++)
-        {
-            Raylib.UnloadImage(font.Glyphs[i].Image);
-            font.Glyphs[i].Image = default;
-        }
-    }
-
     /// <summary>Horizontal advance of one character at the font's own size, in its pixels.</summary>
     public static float Advance(in Font font, int codepoint, out int glyphIndex)
     {
@@ -114,16 +100,6 @@ internal static unsafe class UiFonts
             if (File.Exists(candidate)) return _path = candidate;
         }
         return null;
-    }
-
-    private static int[] BuildCodepoints()
-    {
-        var list = new List<int>();
-        for (var c = 32; c < 127; c++) list.Add(c);
-        for (var c = 160; c < 256; c++) list.Add(c);
-        // Typographic extras the game's texts may use: dashes, quotes, bullet, ellipsis, euro, arrows, multiplication.
-        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193]);
-        return list.ToArray();
     }
 
     /// <summary>Draws one glyph with its top-left em corner at <paramref name="position"/>, placed as the library places a glyph of text.</summary>

@@ -52,7 +52,9 @@ public static class GameSounds
             TickName => MakeTick(),
             FanfareName => MakeFanfare(),
             MissName => MakeMiss(),
-            ArcadeMusicName => MakeArcadeMusic(),
+            // Half a minute of music is megabytes of samples: they are made only once a sound device plays it.
+            ArcadeMusicName => new SoundClip(ArcadeMusicName, SoundBuilder.SampleCount(MusicSeconds), SoundBuilder.DefaultSampleRate,
+                () => MakeArcadeMusic().Samples),
             _ => throw new ArgumentException($"No game sound named {name}.", nameof(name)),
         };
         Made[name] = clip;
@@ -187,12 +189,15 @@ public static class GameSounds
             .Build(MissName);
     }
 
+    private const float MusicBeat = 60f / 132;
+    private const int MusicBars = 8;
+    private const float MusicSeconds = MusicBars * MusicBeat * 4;
+
     private static SoundClip MakeArcadeMusic()
     {
-        const float bpm = 132;
-        const float beat = 60f / bpm;
+        const float beat = MusicBeat;
         const float eighth = beat / 2, sixteenth = beat / 4, bar = beat * 4;
-        const int bars = 8;
+        const int bars = MusicBars;
         // C, A minor, F and G, each as four rising notes (MIDI numbers) for the arpeggio.
         int[][] chords = [[60, 64, 67, 72], [57, 60, 64, 69], [53, 57, 60, 65], [55, 59, 62, 67]];
         int[] bassRoots = [SoundBuilder.Note("C2"), SoundBuilder.Note("A1"), SoundBuilder.Note("F1"), SoundBuilder.Note("G1")];
@@ -209,7 +214,7 @@ public static class GameSounds
             "B4 2 D5 2 G4 3 - 1",
         ];
 
-        var length = bars * bar;
+        var length = MusicSeconds;
         var lead = new SoundBuilder(length);
         var backing = new SoundBuilder(length, seed: 21);
         var leadEnv = new Envelope(0.006f, 0.06f, 0.7f, 0.03f);
@@ -269,6 +274,6 @@ public static class GameSounds
         }
 
         lead.Echo(eighth * 1.5f, 0.25f, circular: true);
-        return new SoundBuilder(length).Mix(lead).Mix(backing).Normalize(0.6f).Build(ArcadeMusicName);
+        return lead.Mix(backing).Normalize(0.6f).Build(ArcadeMusicName);
     }
 }

@@ -17,9 +17,12 @@ public sealed class SoundBuilder
     {
         if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate));
         SampleRate = sampleRate;
-        _samples = new float[Math.Max(1, (int)MathF.Round(seconds * sampleRate))];
+        _samples = new float[SampleCount(seconds, sampleRate)];
         _noise = seed == 0 ? 1 : seed;
     }
+
+    /// <summary>How many samples a builder of <paramref name="seconds"/> holds.</summary>
+    public static int SampleCount(float seconds, int sampleRate = DefaultSampleRate) => Math.Max(1, (int)MathF.Round(seconds * sampleRate));
 
     public int SampleRate { get; }
     public int Length => _samples.Length;
@@ -162,14 +165,14 @@ public sealed class SoundBuilder
             for (var i = d; i < n; i++) _samples[i] += feedback * _samples[i - d];
             return this;
         }
-        var dry = (float[])_samples.Clone();
+        // The buffer keeps the dry sound until the echoes are added at the end, so only the echoes need a buffer of their own.
         var wet = new float[n];
         // Each lap around the buffer carries the echoes one loop further; a few laps settle them.
         var laps = 1 + (int)MathF.Ceiling(MathF.Log(1e-4f) / MathF.Log(MathF.Max(feedback, 1e-3f)) * d / n);
         for (var lap = 0; lap < laps; lap++)
             for (var i = 0; i < n; i++)
-                wet[i] = feedback * (dry[(i - d % n + n) % n] + wet[(i - d % n + n) % n]);
-        for (var i = 0; i < n; i++) _samples[i] = dry[i] + wet[i];
+                wet[i] = feedback * (_samples[(i - d % n + n) % n] + wet[(i - d % n + n) % n]);
+        for (var i = 0; i < n; i++) _samples[i] += wet[i];
         return this;
     }
 
@@ -216,7 +219,13 @@ public sealed class SoundBuilder
         return this;
     }
 
-    public SoundClip Build(string name) => new(name, (float[])_samples.Clone(), SampleRate);
+    /// <summary>Hands the samples over to a clip without copying them (a long piece of music is megabytes); the builder is left empty.</summary>
+    public SoundClip Build(string name)
+    {
+        var samples = _samples;
+        _samples = [];
+        return new SoundClip(name, samples, SampleRate);
+    }
 
     /// <summary>Equal-tempered pitch of a MIDI note number (69 is A at 440 Hz).</summary>
     public static float NoteFrequency(int midiNote) => 440f * MathF.Pow(2, (midiNote - 69) / 12f);
