@@ -113,7 +113,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var sx = renderWidth / (float)Math.Max(screenWidth, 1);
         var sy = renderHeight / (float)Math.Max(screenHeight, 1);
 
-        if (quality.DrawsDirect(windowMultisampled))
+        var direct = quality.DrawsDirect(windowMultisampled);
+        if (direct)
         {
             for (var i = 0; i < cameraCount; i++)
                 if (!IsInset(_cameraOrder[i])) DrawCamera(_cameraOrder[i], _cameraOrder[i].PixelRect(screenWidth, screenHeight), screenHeight, sx, sy);
@@ -128,9 +129,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _sceneTarget.End();
             _sceneTarget.Show(0, 0, screenWidth, screenHeight);
         }
-        _sceneView = new ViewCount(quality.DrawsDirect(windowMultisampled) ? renderWidth : _sceneTarget.Width,
-            quality.DrawsDirect(windowMultisampled) ? renderHeight : _sceneTarget.Height, screenWidth, screenHeight,
-            !quality.DrawsDirect(windowMultisampled), 1, DrawCalls, Triangles);
+        _sceneView = new ViewCount(direct ? renderWidth : _sceneTarget.Width, direct ? renderHeight : _sceneTarget.Height,
+            screenWidth, screenHeight, !direct, 1, DrawCalls, Triangles);
 
         var inset = 0;
         for (var i = 0; i < cameraCount; i++)

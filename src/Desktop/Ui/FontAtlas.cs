@@ -35,7 +35,11 @@ internal static unsafe class FontAtlas
         for (var i = 0; i < count; i++) boxes[i] = (glyphs[i].Image.Width, glyphs[i].Image.Height);
         var (width, height, places) = ShelfPacking.Pack(boxes, Padding);
 
-        var coverage = (byte*)NativeMemory.AllocZeroed((nuint)(width * height));
+        // Two bytes a pixel, white and coverage, as the library's own font atlases are. A one-byte atlas read as
+        // white with its channel as alpha halves the memory again, but software GL samples it slowly enough to cost
+        // low quality a fifth of its frame.
+        var pixels = (byte*)NativeMemory.Alloc((nuint)(width * height * 2));
+        for (var i = 0; i < width * height; i++) (pixels[2 * i], pixels[2 * i + 1]) = (255, 0);
         var recs = (Rectangle*)Raylib.MemAlloc((uint)(sizeof(Rectangle) * count));
         for (var i = 0; i < count; i++)
         {
@@ -43,33 +47,19 @@ internal static unsafe class FontAtlas
             var (x, y) = places[i];
             var source = (byte*)glyphs[i].Image.Data;
             if (source != null)
-                for (var row = 0; row < h; row++) new Span<byte>(source + row * w, w).CopyTo(new Span<byte>(coverage + (y + row) * width + x, w));
+                for (var row = 0; row < h; row++)
+                {
+                    var into = pixels + ((y + row) * width + x) * 2 + 1;
+                    for (var col = 0; col < w; col++) into[2 * col] = source[row * w + col];
+                }
             recs[i] = new Rectangle(x, y, w, h);
             // Text is drawn from the atlas alone.
             Raylib.UnloadImage(glyphs[i].Image);
             glyphs[i].Image = default;
         }
-        var texture = Upload(coverage, width, height);
-        NativeMemory.Free(coverage);
+        var atlas = new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+        var texture = Raylib.LoadTextureFromImage(atlas);
+        NativeMemory.Free(pixels);
         return new Font { BaseSize = pixelSize, GlyphCount = count, GlyphPadding = Padding, Texture = texture, Recs = recs, Glyphs = glyphs };
     }
-
-    /// <summary>Two bytes a pixel, white and coverage, as the library's own font atlases are.</summary>
-    /// <remarks>A one-byte atlas read as white with its channel as alpha halves the memory again, but software GL samples it slowly enough to cost low quality a fifth of its frame.</remarks>
-    private static Texture2D Upload(byte* coverage, int width, int height)
-    {
-        var pixels = width * height;
-        var pairs = (byte*)NativeMemory.Alloc((nuint)(pixels * 2));
-        for (var i = 0; i < pixels; i++)
-        {
-            pairs[2 * i] = 255;
-            pairs[2 * i + 1] = coverage[i];
-        }
-        var texture = Raylib.LoadTextureFromImage(Image(pairs, width, height, PixelFormat.UncompressedGrayAlpha));
-        NativeMemory.Free(pairs);
-        return texture;
-    }
-
-    private static Image Image(byte* data, int width, int height, PixelFormat format) =>
-        new() { Data = data, Width = width, Height = height, Mipmaps = 1, Format = format };
 }
