@@ -102,10 +102,33 @@ public sealed class GiftController : Singleton<GiftController>
     public string RemainigTimeTextForNextGift()
     {
         if (NextGiftStatus()) return ReadyText;
-        var d = RemainigTimeForNextGift();
-        return d.Days != 0
-            ? string.Create(CultureInfo.InvariantCulture, $"{d.Days}:{d.Hours:D2}:{d.Minutes:D2}:{d.Seconds:D2}")
-            : string.Create(CultureInfo.InvariantCulture, $"{d.Hours:D2}:{d.Minutes:D2}:{d.Seconds:D2}");
+        return CountdownText(RemainigTimeForNextGift());
+    }
+
+    // Written digit by digit rather than through string interpolation: until the runtime has optimised the
+    // interpolation code it boxes every number, and the check runs only once a second, so that can take minutes.
+    private static string CountdownText(TimeSpan left)
+    {
+        Span<char> text = stackalloc char[20];
+        var length = 0;
+        if (left.Days != 0)
+        {
+            left.Days.TryFormat(text, out length, default, CultureInfo.InvariantCulture);
+            text[length++] = ':';
+        }
+        length = AppendTwoDigits(text, length, left.Hours);
+        text[length++] = ':';
+        length = AppendTwoDigits(text, length, left.Minutes);
+        text[length++] = ':';
+        length = AppendTwoDigits(text, length, left.Seconds);
+        return new string(text[..length]);
+    }
+
+    private static int AppendTwoDigits(Span<char> text, int at, int value)
+    {
+        text[at] = (char)('0' + value / 10);
+        text[at + 1] = (char)('0' + value % 10);
+        return at + 2;
     }
 
     /// <summary>Records a pick (the count and the moment; flushed by whoever flushes next) and starts a new wait.</summary>

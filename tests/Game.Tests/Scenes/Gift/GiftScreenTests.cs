@@ -247,11 +247,7 @@ public class GiftScreenTests : FreshProgramTest
         // Long enough for the present to have landed and come to rest.
         _host.Run(8f);
 
-        Action frame = () => _host.Step();
-        AllocationProbe.WarmUp(frame);
-        // For a stretch of a few minutes each check can cost 112 bytes instead of 40 (not traced yet); the least of
-        // ten probes, thirty windows of ten seconds, reaches past it.
-        var allocated = Enumerable.Range(0, 10).Min(_ => AllocationProbe.LeastBytes(frame, rounds: 600));
+        var allocated = AllocationProbe.SteadyBytes(() => _host.Step(), rounds: 600);
         // Ten seconds hold ten checks, each building one "02:59:49"-like text of 40 bytes; anything made per frame would be far more.
         Assert.InRange(allocated, 1, 10 * 48);
     }
