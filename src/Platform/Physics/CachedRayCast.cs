@@ -46,12 +46,13 @@ public sealed class CachedRayCast
         if (Recast)
         {
             _found = _physics.RayCast(origin, direction, maxDistance, out _hit, _ignore, _hitTriggers);
-            _castAt = _physics.MotionStamp;
             _cast = true;
             _origin = origin;
             _direction = direction;
             _maxDistance = maxDistance;
         }
+        // The answer holds as of now, so the next call need only ask what moved after this one.
+        _castAt = _physics.MotionStamp;
         hit = _hit;
         return _found;
     }
