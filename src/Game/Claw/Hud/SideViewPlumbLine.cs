@@ -34,7 +34,8 @@ public sealed class SideViewPlumbLine : Behaviour
     protected override void OnFrame()
     {
         var from = Tips.Position;
-        var to = _ray.Cast(from, -Vector3.UnitY, 20f, out var hit) ? hit.Point : from - new Vector3(0, 20f, 0);
+        // Straight below the tips as they are now: a standing answer was cast from a hair beside them.
+        var to = new Vector3(from.X, _ray.Cast(from, -Vector3.UnitY, 20f, out var hit) ? hit.Point.Y : from.Y - 20f, from.Z);
         var screen = _ui.ScreenSize;
         var top = SideCamera.WorldToScreenPoint(from, screen.X, screen.Y);
         var bottom = SideCamera.WorldToScreenPoint(to, screen.X, screen.Y);
