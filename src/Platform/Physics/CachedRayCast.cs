@@ -7,7 +7,8 @@ namespace ClawCrane.Platform;
 /// The last answer stands while the ray starts within <see cref="Tolerance"/> of where it was last really cast from,
 /// with the same direction and reach, and no body it could hit (one with colliders, outside the ignored object) has
 /// moved since, nor any body or collider come, gone or changed. A shadow under a hanging claw that sways by a
-/// thousandth of a millimetre over a still heap then costs no cast at all.
+/// thousandth of a millimetre over a still heap then costs no cast at all. An object put into or out of the ignored
+/// one without moving goes unnoticed.
 /// </remarks>
 public sealed class CachedRayCast
 {

@@ -24,7 +24,7 @@ public sealed partial class Physics3D
 
     /// <summary>Two bodies whose last touching shapes the engine let go, until they have been apart long enough for the contact to end.</summary>
     /// <param name="ApartSince">Game time since which they have lain farther apart than the break distance; NaN while they are closer.</param>
-    /// <param name="LastCheck">The poses and the answer of the latest measure of their distance, if any.</param>
+    /// <param name="LastCheck">When and with what answer their distance was last measured, if it was.</param>
     private readonly record struct Parting(BodyPair Pair, SimBody A, SimBody B, Vector3 Point, double ApartSince, PartingCheck? LastCheck = null);
 
     /// <summary>When (by the world's motion stamp) two parting bodies were measured, at what break distance, and whether they were farther apart than that.</summary>

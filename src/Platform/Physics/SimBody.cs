@@ -191,7 +191,7 @@ internal sealed class SimBody
         WrittenVersion = t.Version;
     }
 
-    /// <summary>Compared exactly: a body put back where it was counts as still, any other change as motion.</summary>
+    /// <summary>Stamps the body if its engine pose differs from the one last seen: exactly, so one put back where it was counts as still.</summary>
     private void NoteMotion(long stamp)
     {
         var position = Physics3D.ToVector(Body.Position);
@@ -255,7 +255,7 @@ internal sealed class SimBody
             _moving = false;
             Body.Velocity = JVector.Zero;
             Body.AngularVelocity = JVector.Zero;
-            // Integration leaves a rounding error; correct it only when it shows (and then it is placed).
+            // Integration leaves a rounding error; correct it only when it shows. Either way the body counts as placed.
             Place();
             if (Vector3.DistanceSquared(Physics3D.ToVector(Body.Position), _target) > SnapDistance * SnapDistance)
                 Body.Position = Physics3D.ToJitter(_target);
