@@ -74,4 +74,36 @@ public class CachedRayCastTests
         // Measured from where it was last cast, not from the previous call: 1.2 mm and 2.4 mm, then 3.6 mm.
         Assert.Equal(3, recasts);
     }
+
+    [Fact]
+    public void ACachedRayAnswersAsAFreshCastEveryFrameWhileBodiesFallSettleAndAreMoved()
+    {
+        var host = Scene();
+        var scene = host.Engine.ActiveScene!;
+        var physics = Physics3D.Of(host.Engine);
+        var claw = Find(host, "Claw");
+        var falling = Box(scene, "Falling", new Vector3(0.2f, 3, 0), 0.5f);
+        falling.RigidBody().AngularVelocity = new Vector3(1, 2, 0);
+        var shelf = Scenery(scene, "Shelf", new Vector3(4, 2, 0), new Vector3(1, 0.1f, 1));
+        var ray = new CachedRayCast(physics, claw);
+        var asleepAt = -1;
+
+        for (var frame = 0; frame < 400; frame++)
+        {
+            if (asleepAt < 0 && falling.RigidBody().IsSleeping) asleepAt = frame;
+            // Once all lies still: scenery moved under the ray, then the box put back on the floor beside it.
+            if (frame == 300) shelf.Transform.Position = new Vector3(0, 2, 0);
+            if (frame == 350) falling.Transform.Position = new Vector3(-3, 0.25f, 0);
+            host.Step();
+            var found = ray.Cast(Start, Down, 20, out var hit);
+            var fresh = physics.RayCast(Start, Down, 20, out var expected, claw);
+
+            Assert.True(found == fresh, $"frame {frame}: cached {found}, fresh {fresh}");
+            if (!fresh) continue;
+            Assert.True(expected.Object == hit.Object, $"frame {frame}: cached {hit.Object.Name}, fresh {expected.Object.Name}");
+            Assert.True(Vector3.Distance(expected.Point, hit.Point) < 1e-5f, $"frame {frame}: cached {hit.Point}, fresh {expected.Point}");
+        }
+        Assert.InRange(asleepAt, 1, 299);
+        Assert.Equal("Shelf", ray.Cast(Start, Down, 20, out var last) ? last.Object.Name : null);
+    }
 }
