@@ -39,6 +39,9 @@ public sealed partial class Physics3D : IEngineSystem
     private List<SimBody> _awakeNow = new();
     private readonly List<SimBody> _placed = new();
     private readonly List<SimBody> _movedInStep = new();
+    // The kinematic bodies, listed again after any body came, went or changed its kind.
+    private readonly List<SimBody> _kinematic = new();
+    private bool _kindsChanged;
 
     public Physics3D(GameTime time)
     {
@@ -177,8 +180,20 @@ public sealed partial class Physics3D : IEngineSystem
     public void LateFrame(float dt)
     {
         var arrival = _time.Time + dt;
+        if (_kindsChanged) ListKinematic();
+        foreach (var sim in _kinematic)
+            if (!sim.Gone) sim.SampleTarget(arrival);
+    }
+
+    /// <summary>Called when a body came, went or changed its kind.</summary>
+    internal void KindsChanged() => _kindsChanged = true;
+
+    private void ListKinematic()
+    {
+        _kindsChanged = false;
+        _kinematic.Clear();
         foreach (var sim in _sims)
-            if (sim.Kind == BodyKind.Kinematic && !sim.Gone) sim.SampleTarget(arrival);
+            if (sim.Kind == BodyKind.Kinematic) _kinematic.Add(sim);
     }
 
     internal void ColliderChanged(Collider collider)
@@ -201,6 +216,7 @@ public sealed partial class Physics3D : IEngineSystem
         if (!_dirty) return;
         _dirty = false;
         _rebuiltAt = ++_motionStamp;
+        _kindsChanged = true;
         foreach (var sim in _sims)
         {
             sim.Seen = false;

@@ -118,6 +118,7 @@ internal sealed class SimBody
         var kind = Kind;
         if (kindChanged)
         {
+            _world.KindsChanged();
             var type = kind switch { BodyKind.Dynamic => MotionType.Dynamic, BodyKind.Kinematic => MotionType.Kinematic, _ => MotionType.Static };
             if (Body.MotionType != type) Body.MotionType = type;
             if (kind != BodyKind.Dynamic && type != MotionType.Static)
