@@ -12,7 +12,7 @@ public sealed class Animator : Component
     private Dictionary<string, bool> _bools = new(StringComparer.Ordinal);
     private List<AnimatorState> _states = new();
     private List<AnimatorTransition> _transitions = new();
-    private Dictionary<AnimationClip, Transform?[]> _bindings = new(ReferenceEqualityComparer.Instance);
+    private Dictionary<AnimationClip, ClipBinding> _bindings = new(ReferenceEqualityComparer.Instance);
     private Dictionary<(Behaviour, string), Action?> _eventTargets = new();
 
     private Playback _current;
@@ -250,26 +250,26 @@ public sealed class Animator : Component
     {
         var clip = p.State?.Clip;
         if (clip is null || p.PoseHeld) return;
-        var targets = Bind(clip);
+        var binding = Bind(clip);
         var time = clip.WrapTime(p.Time);
+        // The same pose again into parts that still hold it (a clamped clip past its end) would only make their world poses be worked out anew.
+        var full = weight >= 1f;
+        if (full && binding.Holds(time)) return;
+        var targets = binding.Targets;
         var tracks = clip.Tracks;
         for (var i = 0; i < tracks.Count; i++)
             if (targets[i] is { } target) tracks[i].Sample(target, time, weight);
+        binding.Wrote(time, full);
         // A finished one-shot clip leaves its end pose alone, so other code may move the parts again.
-        if (p.Finished && weight >= 1f) p.PoseHeld = true;
+        if (p.Finished && full) p.PoseHeld = true;
     }
 
-    private Transform?[] Bind(AnimationClip clip)
+    private ClipBinding Bind(AnimationClip clip)
     {
-        if (_bindings.TryGetValue(clip, out var targets) && targets.Length == clip.Tracks.Count) return targets;
-        targets = new Transform?[clip.Tracks.Count];
-        for (var i = 0; i < targets.Length; i++)
-        {
-            var path = clip.Tracks[i].Path;
-            targets[i] = path.Length == 0 ? Transform : Transform.Find(path);
-        }
-        _bindings[clip] = targets;
-        return targets;
+        if (_bindings.TryGetValue(clip, out var binding) && binding.Targets.Length == clip.Tracks.Count) return binding;
+        binding = new ClipBinding(clip, Transform);
+        _bindings[clip] = binding;
+        return binding;
     }
 
     protected internal override void AfterCopy()
@@ -277,7 +277,7 @@ public sealed class Animator : Component
         _bools = new Dictionary<string, bool>(_bools, StringComparer.Ordinal);
         _states = new List<AnimatorState>(_states);
         _transitions = new List<AnimatorTransition>(_transitions);
-        _bindings = new Dictionary<AnimationClip, Transform?[]>(ReferenceEqualityComparer.Instance);
+        _bindings = new Dictionary<AnimationClip, ClipBinding>(ReferenceEqualityComparer.Instance);
         _eventTargets = new Dictionary<(Behaviour, string), Action?>();
         Tracked = false;
     }

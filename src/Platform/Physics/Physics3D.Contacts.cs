@@ -24,12 +24,11 @@ public sealed partial class Physics3D
 
     /// <summary>Two bodies whose last touching shapes the engine let go, until they have been apart long enough for the contact to end.</summary>
     /// <param name="ApartSince">Game time since which they have lain farther apart than the break distance; NaN while they are closer.</param>
-    /// <param name="LastCheck">The poses and the answer of the latest measure of their distance, if any.</param>
+    /// <param name="LastCheck">When and with what answer their distance was last measured, if it was.</param>
     private readonly record struct Parting(BodyPair Pair, SimBody A, SimBody B, Vector3 Point, double ApartSince, PartingCheck? LastCheck = null);
 
-    /// <summary>Where two parting bodies lay, at what break distance, and whether they were farther apart than that.</summary>
-    private readonly record struct PartingCheck(Vector3 PositionA, Quaternion OrientationA, Vector3 PositionB, Quaternion OrientationB,
-        float BreakDistance, bool FarApart);
+    /// <summary>When (by the world's motion stamp) two parting bodies were measured, at what break distance, and whether they were farther apart than that.</summary>
+    private readonly record struct PartingCheck(long MeasuredAt, float BreakDistance, bool FarApart);
 
     private readonly List<PendingContact> _pending = new();
     // Touching shape pairs per pair of bodies: the engine reports every shape pair on its own.
@@ -160,12 +159,11 @@ public sealed partial class Physics3D
     /// </remarks>
     private bool FarApart(ref Parting parting)
     {
-        var (bodyA, bodyB) = (parting.A.Body, parting.B.Body);
-        var check = new PartingCheck(ToVector(bodyA.Position), ToQuaternion(bodyA.Orientation), ToVector(bodyB.Position),
-            ToQuaternion(bodyB.Orientation), ContactBreakDistance, FarApart: false);
-        if (parting.LastCheck is { } last && last with { FarApart = false } == check) return last.FarApart;
+        if (parting.LastCheck is { } last && last.BreakDistance == ContactBreakDistance
+            && parting.A.MovedAt <= last.MeasuredAt && parting.B.MovedAt <= last.MeasuredAt)
+            return last.FarApart;
         var far = FarApart(parting.A, parting.B);
-        parting = parting with { LastCheck = check with { FarApart = far } };
+        parting = parting with { LastCheck = new PartingCheck(_motionStamp, ContactBreakDistance, far) };
         return far;
     }
 

@@ -52,9 +52,37 @@ public sealed partial class Physics3D
     {
         if (proxy is not RigidBodyShape shape || !_colliderOf.TryGetValue(shape, out var collider)) return false;
         if (collider.IsTrigger && !_rayHitsTriggers) return false;
-        if (_rayIgnores is { } ignored)
-            for (var t = collider.Owner.Transform; t is not null; t = t.Parent)
-                if (t.Owner == ignored) return false;
-        return true;
+        return !IsWithin(collider.Owner, _rayIgnores);
+    }
+
+    /// <summary>A stamp for <see cref="MovedSince"/>: it grows whenever bodies may have moved, come or gone.</summary>
+    internal long MotionStamp
+    {
+        get
+        {
+            Rebuild();
+            return _motionStamp;
+        }
+    }
+
+    /// <summary>Whether, since <paramref name="stamp"/>, any body with colliders outside <paramref name="ignore"/> moved, or any body or collider came, went or changed.</summary>
+    internal bool MovedSince(long stamp, SceneObject? ignore)
+    {
+        Rebuild();
+        if (_rebuiltAt > stamp) return true;
+        if (stamp >= _motionStamp) return false;
+        // Asked once a step, the movers of the latest step are all that can have moved since.
+        var movers = stamp == _motionStamp - 1 ? _movedInStep : _sims;
+        foreach (var sim in movers)
+            if (sim.MovedAt > stamp && sim.Shapes.Count > 0 && !IsWithin(sim.Host, ignore)) return true;
+        return false;
+    }
+
+    private static bool IsWithin(SceneObject obj, SceneObject? ancestor)
+    {
+        if (ancestor is null) return false;
+        for (var t = obj.Transform; t is not null; t = t.Parent)
+            if (t.Owner == ancestor) return true;
+        return false;
     }
 }

@@ -25,7 +25,7 @@ public sealed partial class Physics3D
             foreach (var sim in _sims) sim.PreStep(dt, stepEnd);
             _world.Step(dt, multiThread: false);
             steps++;
-            foreach (var sim in _sims) sim.PostStep();
+            AfterWorldStep();
             CollectOverlaps();
             CountContactsSilently();
             quiet = FastestDynamicSpeed() < restSpeed ? quiet + 1 : 0;

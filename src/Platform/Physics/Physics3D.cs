@@ -31,6 +31,17 @@ public sealed partial class Physics3D : IEngineSystem
     private readonly Dictionary<RigidBodyShape, Collider> _colliderOf = new(ReferenceEqualityComparer.Instance);
     private bool _dirty;
     private long _step;
+    // Grows at every world step and every rebuild; bodies are stamped with it when they move.
+    private long _motionStamp;
+    private long _rebuiltAt;
+    // Bodies awake at the latest look after a step, those awake now, those placed since, and those with colliders that moved in the latest step.
+    private List<SimBody> _awake = new();
+    private List<SimBody> _awakeNow = new();
+    private readonly List<SimBody> _placed = new();
+    private readonly List<SimBody> _movedInStep = new();
+    // The kinematic bodies, listed again after any body came, went or changed its kind.
+    private readonly List<SimBody> _kinematic = new();
+    private bool _kindsChanged;
 
     public Physics3D(GameTime time)
     {
@@ -128,10 +139,38 @@ public sealed partial class Physics3D : IEngineSystem
 
         _world.Step(dt, multiThread: false);
 
-        foreach (var sim in _sims) sim.PostStep();
+        AfterWorldStep();
         CollectOverlaps();
         DispatchContacts();
     }
+
+    /// <summary>Moving dynamic bodies write their poses to their transforms, and every body that moved is stamped.</summary>
+    /// <remarks>Only the bodies awake now or at the last look, or placed by game code since, can have moved: a sleeping heap costs nothing.</remarks>
+    private void AfterWorldStep()
+    {
+        _motionStamp++;
+        _movedInStep.Clear();
+        foreach (var body in _world.RigidBodies.Active)
+            if (body.Tag is SimBody sim)
+            {
+                LookAfterStep(sim);
+                _awakeNow.Add(sim);
+            }
+        foreach (var sim in _awake) LookAfterStep(sim);
+        foreach (var sim in _placed) LookAfterStep(sim);
+        _placed.Clear();
+        (_awake, _awakeNow) = (_awakeNow, _awake);
+        _awakeNow.Clear();
+    }
+
+    private void LookAfterStep(SimBody sim)
+    {
+        if (sim.Removed || sim.LookedAt == _motionStamp) return;
+        sim.PostStep(_motionStamp);
+        if (sim.MovedAt == _motionStamp && sim.Shapes.Count > 0) _movedInStep.Add(sim);
+    }
+
+    internal void NotePlaced(SimBody sim) => _placed.Add(sim);
 
     /// <summary>After the animator: a kinematic pose set once per frame stands for a whole frame of motion.</summary>
     /// <remarks>
@@ -141,8 +180,20 @@ public sealed partial class Physics3D : IEngineSystem
     public void LateFrame(float dt)
     {
         var arrival = _time.Time + dt;
+        if (_kindsChanged) ListKinematic();
+        foreach (var sim in _kinematic)
+            if (!sim.Gone) sim.SampleTarget(arrival);
+    }
+
+    /// <summary>Called when a body came, went or changed its kind.</summary>
+    internal void KindsChanged() => _kindsChanged = true;
+
+    private void ListKinematic()
+    {
+        _kindsChanged = false;
+        _kinematic.Clear();
         foreach (var sim in _sims)
-            if (sim.Kind == BodyKind.Kinematic && !sim.Gone) sim.SampleTarget(arrival);
+            if (sim.Kind == BodyKind.Kinematic) _kinematic.Add(sim);
     }
 
     internal void ColliderChanged(Collider collider)
@@ -164,6 +215,8 @@ public sealed partial class Physics3D : IEngineSystem
     {
         if (!_dirty) return;
         _dirty = false;
+        _rebuiltAt = ++_motionStamp;
+        _kindsChanged = true;
         foreach (var sim in _sims)
         {
             sim.Seen = false;

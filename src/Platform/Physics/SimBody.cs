@@ -46,6 +46,7 @@ internal sealed class SimBody
         body.Position = Physics3D.ToJitter(_target);
         body.Orientation = Physics3D.ToJitter(_targetRotation);
         WrittenVersion = t.Version;
+        Place();
     }
 
     public SceneObject Host { get; }
@@ -67,6 +68,18 @@ internal sealed class SimBody
 
     /// <summary>The transform's version after the pose was last written to it (or read from it).</summary>
     public int WrittenVersion;
+
+    /// <summary>The world's motion stamp when the engine body's pose was last seen to change.</summary>
+    public long MovedAt;
+
+    /// <summary>The motion stamp of the latest look after a step.</summary>
+    public long LookedAt = -1;
+
+    /// <summary>Placed by game code since the latest look (a new body counts as placed).</summary>
+    public bool Placed;
+
+    private Vector3 _seenPosition;
+    private Quaternion _seenOrientation;
 
     /// <summary>Out of the simulation, or about to leave it at the next rebuild.</summary>
     public bool Gone => Removed || !Host.IsLive || !Host.ActiveInHierarchy;
@@ -105,6 +118,7 @@ internal sealed class SimBody
         var kind = Kind;
         if (kindChanged)
         {
+            _world.KindsChanged();
             var type = kind switch { BodyKind.Dynamic => MotionType.Dynamic, BodyKind.Kinematic => MotionType.Kinematic, _ => MotionType.Static };
             if (Body.MotionType != type) Body.MotionType = type;
             if (kind != BodyKind.Dynamic && type != MotionType.Static)
@@ -158,9 +172,13 @@ internal sealed class SimBody
         }
     }
 
-    /// <summary>After a step: a moving dynamic body writes its pose to its transform.</summary>
-    public void PostStep()
+    /// <summary>After a step: a body that moved since the last look is stamped with <paramref name="stamp"/>, and a moving dynamic body writes its pose to its transform.</summary>
+    /// <remarks>Only a step moves a body, and only one awake during it, unless game code placed it: the world looks at those alone.</remarks>
+    public void PostStep(long stamp)
     {
+        LookedAt = stamp;
+        Placed = false;
+        NoteMotion(stamp);
         if (Kind != BodyKind.Dynamic || !Body.IsActive) return;
         if (Settings is { MaxSpeed: > 0 } s)
         {
@@ -174,12 +192,31 @@ internal sealed class SimBody
         WrittenVersion = t.Version;
     }
 
+    /// <summary>Stamps the body if its engine pose differs from the one last seen: exactly, so one put back where it was counts as still.</summary>
+    private void NoteMotion(long stamp)
+    {
+        var position = Physics3D.ToVector(Body.Position);
+        var orientation = Physics3D.ToQuaternion(Body.Orientation);
+        if (position == _seenPosition && orientation == _seenOrientation) return;
+        _seenPosition = position;
+        _seenOrientation = orientation;
+        MovedAt = stamp;
+    }
+
+    private void Place()
+    {
+        if (Placed) return;
+        Placed = true;
+        _world.NotePlaced(this);
+    }
+
     private void Teleport()
     {
         var t = Host.Transform;
         Body.Position = Physics3D.ToJitter(t.Position);
         Body.Orientation = Physics3D.ToJitter(t.Rotation);
         Body.SetActivationState(true);
+        Place();
         WrittenVersion = t.Version;
     }
 
@@ -193,6 +230,7 @@ internal sealed class SimBody
         _placedRotation = rotation;
         Body.Position = Physics3D.ToJitter(position);
         Body.Orientation = Physics3D.ToJitter(rotation);
+        Place();
     }
 
     /// <summary>Takes a new kinematic target if game code moved the transform, to be reached at <paramref name="arrival"/> (game time).</summary>
@@ -218,7 +256,8 @@ internal sealed class SimBody
             _moving = false;
             Body.Velocity = JVector.Zero;
             Body.AngularVelocity = JVector.Zero;
-            // Integration leaves a rounding error; correct it only when it shows.
+            // Integration leaves a rounding error; correct it only when it shows. Either way the body counts as placed.
+            Place();
             if (Vector3.DistanceSquared(Physics3D.ToVector(Body.Position), _target) > SnapDistance * SnapDistance)
                 Body.Position = Physics3D.ToJitter(_target);
             if (MathF.Abs(Quaternion.Dot(Physics3D.ToQuaternion(Body.Orientation), _targetRotation)) < 1f - 1e-6f)

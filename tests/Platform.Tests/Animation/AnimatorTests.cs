@@ -89,6 +89,24 @@ public class AnimatorTests
         Assert.Equal(0f, TurnAboutZ(pivot), 2);
     }
 
+    [Fact]
+    public void AHeldEndPoseLeavesItsStillPartsAloneAndTakesBackOnesMovedByOtherCode()
+    {
+        Animator animator = null!;
+        var (host, hook) = Stage(h => animator = BuildHook(h, blend: 0));
+        animator.SetBool("Abrir", true);
+        host.Step(4);
+        var pivot = hook.Transform.Find("Pivot1")!;
+        var version = pivot.Version;
+
+        host.Step(4);
+        Assert.Equal(version, pivot.Version);
+
+        pivot.LocalRotation = Quaternion.Identity;
+        host.Step();
+        Assert.Equal(30f, TurnAboutZ(pivot), 2);
+    }
+
     [Theory]
     [InlineData(WrapMode.Once, 1.5f, 1f)]
     [InlineData(WrapMode.ClampForever, 2.5f, 1f)]

@@ -22,19 +22,20 @@ public sealed class SideViewPlumbLine : Behaviour
 
     public float Width = 4f;
 
-    private Physics3D _physics = null!;
+    private CachedRayCast _ray = null!;
     private UiSystem _ui = null!;
 
     protected override void OnFirstFrame()
     {
-        _physics = Physics3D.Of(Engine);
+        _ray = new CachedRayCast(Physics3D.Of(Engine), Claw);
         _ui = Engine.RequireSystem<UiSystem>();
     }
 
     protected override void OnFrame()
     {
         var from = Tips.Position;
-        var to = _physics.RayCast(from, -Vector3.UnitY, 20f, out var hit, Claw) ? hit.Point : from - new Vector3(0, 20f, 0);
+        // Straight below the tips as they are now: a standing answer was cast from a hair beside them.
+        var to = new Vector3(from.X, _ray.Cast(from, -Vector3.UnitY, 20f, out var hit) ? hit.Point.Y : from.Y - 20f, from.Z);
         var screen = _ui.ScreenSize;
         var top = SideCamera.WorldToScreenPoint(from, screen.X, screen.Y);
         var bottom = SideCamera.WorldToScreenPoint(to, screen.X, screen.Y);

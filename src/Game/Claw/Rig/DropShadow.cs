@@ -6,8 +6,9 @@ namespace ClawCrane.Game.Claw.Rig;
 
 /// <summary>A dark disc on whatever lies straight under the claw, darker and tighter the lower the claw hangs.</summary>
 /// <remarks>
-/// A ray is cast down from the fingertips every frame, passing through the claw's own colliders, so the disc
-/// sits on the top surface of the prize or floor the claw would come down on, laid along that surface.
+/// A ray goes down from the fingertips every frame, passing through the claw's own colliders, so the disc
+/// sits on the top surface of the prize or floor the claw would come down on, laid along that surface. It is cast
+/// again only when the fingertips or what lies below moved: the hanging claw sways by far less than a pixel at rest.
 /// </remarks>
 public sealed class DropShadow : Behaviour
 {
@@ -27,12 +28,12 @@ public sealed class DropShadow : Behaviour
     public int HighAlpha = 140;
     public int LowAlpha = 230;
 
-    private Physics3D _physics = null!;
+    private CachedRayCast _ray = null!;
     private MeshRenderer _renderer = null!;
 
     protected override void OnFirstFrame()
     {
-        _physics = Physics3D.Of(Engine);
+        _ray = new CachedRayCast(Physics3D.Of(Engine), Claw);
         _renderer = Owner.Require<MeshRenderer>();
         Place();
     }
@@ -42,7 +43,9 @@ public sealed class DropShadow : Behaviour
     private void Place()
     {
         var origin = From.Position + new Vector3(0, 0.02f, 0);
-        if (!_physics.RayCast(origin, -Vector3.UnitY, 20f, out var hit, Claw))
+        var found = _ray.Cast(origin, -Vector3.UnitY, 20f, out var hit);
+        if (!_ray.Recast) return;
+        if (!found)
         {
             _renderer.Visible = false;
             return;

@@ -22,11 +22,11 @@ public sealed class LaserBeam : Behaviour
     /// <summary>How far above the surface the dot floats.</summary>
     public float SpotLift = 0.03f;
 
-    private Physics3D _physics = null!;
+    private CachedRayCast _ray = null!;
 
     protected override void OnFirstFrame()
     {
-        _physics = Physics3D.Of(Engine);
+        _ray = new CachedRayCast(Physics3D.Of(Engine), Claw);
         Aim();
     }
 
@@ -35,7 +35,7 @@ public sealed class LaserBeam : Behaviour
     private void Aim()
     {
         var start = Transform.Position - new Vector3(0, StartBelow, 0);
-        var hits = _physics.RayCast(start, -Vector3.UnitY, 20f, out var hit, Claw);
+        var hits = _ray.Cast(start, -Vector3.UnitY, 20f, out var hit);
         var length = MathF.Max(hits ? hit.Distance : 20f, 0.01f);
         Beam.Position = start - new Vector3(0, length / 2, 0);
         Beam.Rotation = Quaternion.Identity;

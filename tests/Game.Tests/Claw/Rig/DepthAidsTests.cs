@@ -1,6 +1,7 @@
 using System.Numerics;
 using ClawCrane.Game.Audio;
 using ClawCrane.Game.Claw;
+using ClawCrane.Game.Claw.Hud;
 using ClawCrane.Game.Claw.Rig;
 using ClawCrane.Game.Scenes.Machine;
 using ClawCrane.Game.Scenes.Prizes;
@@ -47,6 +48,25 @@ public sealed class DepthAidsTests : FreshProgramTest
         _player.SteerTo(new Vector2(at.X - 1.5f, at.Z));
         _player.Run(2f);
         Assert.InRange(_shadow.Transform.Position.Y, 0, 0.03f);
+    }
+
+    [Fact]
+    public void ADiePushedUnderTheStillClawLiftsTheDiscAndThePlumbDotOntoItsTop()
+    {
+        var at = _die.Transform.Position;
+        _player.SteerTo(new Vector2(at.X - 1.5f, at.Z));
+        // Until the claw's sway has died down to far less than a pixel.
+        _player.Run(6f);
+        var plumb = _player.Host.Engine.FindFirst<SideViewPlumbLine>()!;
+        var dotOnFloor = plumb.Dot.Position;
+        Assert.InRange(_shadow.Transform.Position.Y, 0, 0.03f);
+
+        var under = _shadow.Transform.Position;
+        _die.Transform.Position = new Vector3(under.X, at.Y, under.Z);
+        _player.Run(1f);
+
+        Assert.InRange(_shadow.Transform.Position.Y, DieTop, DieTop + 0.03f);
+        Assert.True(plumb.Dot.Position.Y < dotOnFloor.Y - 10, $"the plumb dot went from {dotOnFloor} only to {plumb.Dot.Position}");
     }
 
     [Fact]
