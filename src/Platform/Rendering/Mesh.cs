@@ -37,7 +37,7 @@ public sealed class Mesh
     /// <summary>Divisions around the y axis of round shapes.</summary>
     public int Segments { get; }
 
-    /// <summary>Divisions from pole to pole of a sphere, from pole to rim of each capsule end, or around the tube of a torus.</summary>
+    /// <summary>Divisions from pole to pole of a sphere (at least 2), from pole to rim of each capsule end (at least 1: a cone), or around the tube of a torus (at least 2).</summary>
     public int Sides { get; }
 
     public IReadOnlyList<MeshPart> Parts => _parts;
@@ -92,7 +92,7 @@ public sealed class Mesh
     private static Mesh Primitive(MeshShape shape, Vector3 size, float radius, float height, float tube, int segments, int sides)
     {
         if (size.X < 0 || size.Y < 0 || size.Z < 0) throw new ArgumentOutOfRangeException(nameof(size), "A mesh cannot have a negative size.");
-        return new Mesh(shape, size, radius, height, tube, Math.Max(segments, 3), Math.Max(sides, 2), Array.Empty<MeshPart>());
+        return new Mesh(shape, size, radius, height, tube, Math.Max(segments, 3), Math.Max(sides, shape == MeshShape.Capsule ? 1 : 2), Array.Empty<MeshPart>());
     }
 
     private static AxisAlignedBox CompositeBounds(MeshPart[] parts)
