@@ -21,6 +21,13 @@ public sealed class MeshRenderer : Component
     /// <remarks>Only for renderers that are not stationary.</remarks>
     public Mesh? CoarsestMesh { get; set; }
 
+    /// <summary>Gives the renderer the coarsest version of its mesh's coarse twin (<see cref="CoarseMeshes"/>), for the smallest pictures only: other cameras still draw <see cref="Mesh"/>.</summary>
+    public MeshRenderer WithCoarsestVersion()
+    {
+        if (Mesh is { } mesh) CoarsestMesh = CoarseMeshes.Coarsest(CoarseMeshes.Of(mesh));
+        return this;
+    }
+
     /// <summary>The mesh a camera drawing at <paramref name="detail"/> draws: the cheapest version asked for that there is.</summary>
     public Mesh? MeshFor(MeshDetail detail) => detail switch
     {

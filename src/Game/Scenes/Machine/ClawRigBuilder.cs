@@ -174,7 +174,7 @@ public static class ClawRigBuilder
             finger.Transform.LocalPosition = at;
             finger.Transform.LocalRotation = pose;
             finger.Add(new PhysicsBody { Kind = BodyKind.Kinematic, Friction = ClawTuning.GripFriction, CanSleep = false });
-            finger.Add(new MeshRenderer(knuckle, steel));
+            finger.Add(new MeshRenderer(knuckle, steel).WithCoarsestVersion());
             var grip = finger.Add(new FingerGrip
             {
                 Driver = pivot.Transform, Claw = claw, Heading = heading, SqueezeDegrees = ClawTuning.SqueezeDegrees, CarrySlackDegrees = ClawTuning.CarrySlackDegrees,
