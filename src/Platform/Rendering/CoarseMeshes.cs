@@ -13,8 +13,8 @@ namespace ClawCrane.Platform;
 public static class CoarseMeshes
 {
     /// <summary>How far the coarsest facets may stray from the true surface, as a share of the whole mesh's half-size.</summary>
-    /// <remarks>A little more than the coarse twin's roundest parts already stray, so big shapes keep most of their facets and small parts lose theirs.</remarks>
-    public const float CoarsestTolerance = 1f / 15;
+    /// <remarks>About what an octagon strays from its circle: a part as big as the whole keeps eight sides or more, small parts go down to <see cref="LeastAround"/>.</remarks>
+    public const float CoarsestTolerance = 1f / 12;
 
     /// <summary>The fewest divisions around a round part of the coarsest version: a rod stays four-sided, a bead an octahedron.</summary>
     public const int LeastAround = 4;
