@@ -6,8 +6,8 @@ namespace ClawCrane.Platform;
 /// <summary>Cheaper versions of a mesh: the same parts, places and materials, with fewer facets on round primitives.</summary>
 /// <remarks>
 /// For copies nobody looks at closely. Each mesh has one version of each kind, made on first request and shared
-/// from then on, so the versions of shared primitives stay shared and copies of one composite's version still draw
-/// together. The facets of a round version are cut between points on the same curved surface, so it lies within
+/// from then on, so copies of one composite's version still draw together, the twins of shared primitives stay shared,
+/// and so do the coarsest versions of a composite's parts that share a primitive at the same size. The facets of a round version are cut between points on the same curved surface, so it lies within
 /// its original.
 /// </remarks>
 public static class CoarseMeshes
@@ -32,7 +32,7 @@ public static class CoarseMeshes
     /// </summary>
     /// <remarks>Best made from the coarse twin, so that no part has more facets than there.</remarks>
     public static Mesh Coarsest(Mesh mesh) =>
-        Coarsests.GetValue(mesh, static m => Fewest(m, Vector3.One, CoarsestTolerance * 0.5f * MathF.Max(m.Size.X, MathF.Max(m.Size.Y, m.Size.Z))));
+        Coarsests.GetValue(mesh, static m => Fewest(m, Vector3.One, CoarsestTolerance * 0.5f * MathF.Max(m.Size.X, MathF.Max(m.Size.Y, m.Size.Z)), new()));
 
     private static Mesh Make(Mesh mesh) => mesh.Shape switch
     {
@@ -61,9 +61,10 @@ public static class CoarseMeshes
 
     /// <param name="scale">What this mesh's space is scaled by in the whole mesh's space, along its own axes.</param>
     /// <param name="tolerance">How far facets may stray from the true surface, in the whole mesh's units.</param>
-    private static Mesh Fewest(Mesh mesh, Vector3 scale, float tolerance)
+    /// <param name="made">The primitives made so far for the whole mesh, by original and divisions.</param>
+    private static Mesh Fewest(Mesh mesh, Vector3 scale, float tolerance, Dictionary<(Mesh, int, int), Mesh> made)
     {
-        if (mesh.Shape == MeshShape.Composite) return FewestParts(mesh, MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)), tolerance);
+        if (mesh.Shape == MeshShape.Composite) return FewestParts(mesh, MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)), tolerance, made);
         // Round shapes stand along y: their circles around lie in x-z, their profiles from pole to pole take any scale.
         var across = MathF.Max(scale.X, scale.Z);
         var most = MathF.Max(across, scale.Y);
@@ -78,19 +79,22 @@ public static class CoarseMeshes
             MeshShape.Torus => Mesh.Torus(mesh.Radius, mesh.TubeRadius, around, Around(mesh.TubeRadius * most, tolerance, mesh.Sides)),
             _ => mesh,
         };
-        // Unchanged primitives stay the very same mesh, so they stay shared.
-        return fewest.Segments == mesh.Segments && fewest.Sides == mesh.Sides ? mesh : fewest;
+        // Unchanged primitives stay the very same mesh, and parts thinned alike share one.
+        if (fewest.Segments == mesh.Segments && fewest.Sides == mesh.Sides) return mesh;
+        var key = (mesh, fewest.Segments, fewest.Sides);
+        if (!made.TryGetValue(key, out var shared)) made.Add(key, shared = fewest);
+        return shared;
     }
 
     /// <param name="scale">The largest scale of this composite's space in the whole mesh's space.</param>
-    private static Mesh FewestParts(Mesh mesh, float scale, float tolerance)
+    private static Mesh FewestParts(Mesh mesh, float scale, float tolerance, Dictionary<(Mesh, int, int), Mesh> made)
     {
         var parts = new MeshPart[mesh.Parts.Count];
         var changed = false;
         for (var i = 0; i < parts.Length; i++)
         {
             var p = mesh.Parts[i];
-            var fewest = Fewest(p.Mesh, p.Scale * scale, tolerance);
+            var fewest = Fewest(p.Mesh, p.Scale * scale, tolerance, made);
             changed |= !ReferenceEquals(fewest, p.Mesh);
             parts[i] = new MeshPart(fewest, p.Offset, p.Rotation, p.Material, p.Scale);
         }

@@ -35,6 +35,12 @@ public class CoarseMeshesTests
         var parts = CoarseMeshes.Of(composite).Parts;
         Assert.Same(CoarseMeshes.Of(ball), parts[0].Mesh);
         Assert.Same(parts[0].Mesh, parts[1].Mesh);
+        // Small beads lose facets in the coarsest version, all alike.
+        var beads = Mesh.Composite(new MeshPart(Mesh.Box(2, 2, 2), Vector3.Zero),
+            new MeshPart(ball, Vector3.Zero, scale: new Vector3(0.1f)), new MeshPart(ball, Vector3.UnitX, scale: new Vector3(0.1f)));
+        var least = CoarseMeshes.Coarsest(beads).Parts;
+        Assert.NotSame(ball, least[1].Mesh);
+        Assert.Same(least[1].Mesh, least[2].Mesh);
     }
 
     [Fact]
