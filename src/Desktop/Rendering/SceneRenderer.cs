@@ -45,8 +45,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private int[] _groupDrawnIn = new int[16];
     /// <summary>Counts the cameras drawn, so an item or a group can be marked as seen or drawn by the current one.</summary>
     private int _cameraPass;
-    /// <summary>The quality in force has every camera draw coarse meshes.</summary>
-    private bool _allCoarse;
+    /// <summary>The quality in force, which says which version of a mesh each camera draws.</summary>
+    private QualityProfile _quality = QualityProfile.High;
     private Frustum _frustum;
     /// <summary>The point light of the camera being drawn, when it gives any light: where it is and how far it reaches.</summary>
     private (bool Shines, Vector3 Position, float Range) _point;
@@ -106,8 +106,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Raylib.ClearBackground(Color.Black);
             return;
         }
-        _allCoarse = quality.CoarseMeshes;
-        Collect(CameraDetail(cameraCount));
+        _quality = quality;
+        Collect(WantedDetails(cameraCount));
         var renderWidth = Raylib.GetRenderWidth();
         var renderHeight = Raylib.GetRenderHeight();
         var sx = renderWidth / (float)Math.Max(screenWidth, 1);
@@ -202,23 +202,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     // ---- Building the draw list ----
 
-    /// <summary>Which meshes the cameras of this frame want: when some prefer coarse ones and some do not, renderers with a coarse mesh give items of both kinds.</summary>
-    private (bool Fine, bool Coarse) CameraDetail(int cameraCount)
+    /// <summary>The versions of meshes the cameras of this frame draw, one bit per <see cref="MeshDetail"/>.</summary>
+    private int WantedDetails(int cameraCount)
     {
-        var fine = false;
-        var coarse = false;
+        var wanted = 0;
         for (var i = 0; i < cameraCount; i++)
-        {
-            if (_cameraOrder[i].ClearOnly) continue;
-            if (Coarse(_cameraOrder[i])) coarse = true;
-            else fine = true;
-        }
-        return (fine, coarse);
+            if (!_cameraOrder[i].ClearOnly) wanted |= DetailBit(_quality.MeshesFor(_cameraOrder[i]));
+        return wanted;
     }
 
-    private bool Coarse(Camera camera) => _allCoarse || camera.PrefersCoarseMeshes;
+    private static int DetailBit(MeshDetail detail) => 1 << (int)detail;
 
-    private void Collect((bool Fine, bool Coarse) wanted)
+    /// <param name="wanted">The versions of meshes the cameras draw: a renderer whose versions differ among those gives items for each, marked with the details that draw them.</param>
+    private void Collect(int wanted)
     {
         _itemCount = 0;
         _textMeshes.Trim();
@@ -229,14 +225,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var r = _meshRenderers[i];
             if (!r.Visible || r.Mesh is null) continue;
             if (r.Stationary) _stationary.Add(r);
-            else if (r.CoarseMesh is not { } coarse || ReferenceEquals(coarse, r.Mesh) || !wanted.Coarse) AddMesh(r.Mesh, r.Transform.LocalToWorld, r.Material, Detail.Any);
-            else if (!wanted.Fine) AddMesh(coarse, r.Transform.LocalToWorld, r.Material, Detail.Any);
-            else
-            {
-                var world = r.Transform.LocalToWorld;
-                AddMesh(r.Mesh, world, r.Material, Detail.Fine);
-                AddMesh(coarse, world, r.Material, Detail.Coarse);
-            }
+            else AddVersions(r, wanted);
         }
         _stationary.End(DefaultMaterial);
         foreach (var surface in _stationary.Surfaces)
@@ -283,11 +272,29 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private void AddMesh(Mesh mesh, in Matrix4x4 world, Material? material, Detail detail)
+    /// <summary>Adds each distinct version of the renderer's mesh that the wanted details draw, once, for all the details that draw it.</summary>
+    private void AddVersions(MeshRenderer r, int wanted)
+    {
+        var world = r.Transform.LocalToWorld;
+        var done = 0;
+        for (var d = 0; d <= (int)MeshDetail.Coarsest; d++)
+        {
+            var bit = 1 << d;
+            if ((wanted & bit) == 0 || (done & bit) != 0) continue;
+            var mesh = r.MeshFor((MeshDetail)d)!;
+            var details = bit;
+            for (var other = d + 1; other <= (int)MeshDetail.Coarsest; other++)
+                if ((wanted & (1 << other)) != 0 && ReferenceEquals(r.MeshFor((MeshDetail)other), mesh)) details |= 1 << other;
+            done |= details;
+            AddMesh(mesh, world, r.Material, skippedBy: wanted & ~details);
+        }
+    }
+
+    private void AddMesh(Mesh mesh, in Matrix4x4 world, Material? material, int skippedBy)
     {
         var first = _itemCount;
         AddMeshItems(mesh, world, material);
-        for (var i = first; i < _itemCount; i++) _items[i].Detail = detail;
+        for (var i = first; i < _itemCount; i++) _items[i].SkippedBy = skippedBy;
     }
 
     private void AddMeshItems(Mesh mesh, in Matrix4x4 world, Material? material)
@@ -372,11 +379,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _solid.Clear();
         _blended.Clear();
         var pass = ++_cameraPass;
-        var skipped = Coarse(camera) ? Detail.Fine : Detail.Coarse;
+        var detail = DetailBit(_quality.MeshesFor(camera));
         for (var i = 0; i < _itemCount; i++)
         {
             ref var item = ref _items[i];
-            if (item.Detail == skipped || (item.Cullable && !frustum.Intersects(item.Bounds))) continue;
+            if ((item.SkippedBy & detail) != 0 || (item.Cullable && !frustum.Intersects(item.Bounds))) continue;
             item.SeenIn = pass;
             var depth = Vector3.Dot(item.Centre - cameraPosition, cameraForward);
             if (item.Blended) _blended.Add(i, item.SortingOrder, depth);
@@ -589,9 +596,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private enum ItemKind { Mesh, Sprite, Text }
 
-    /// <summary>Which cameras draw an item: every one, or only those that do not (or do) prefer coarse meshes.</summary>
-    private enum Detail { Any, Fine, Coarse }
-
     private struct DrawItem
     {
         public ItemKind Kind;
@@ -616,6 +620,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         public int SeenIn;
         /// <summary>For a merged surface of stationary objects: its slots' matrices (<see cref="World"/> is unused).</summary>
         public StationaryMeshes.Surface? Surface;
-        public Detail Detail;
+        /// <summary>The cameras that leave this item out, by the <see cref="MeshDetail"/> they draw (one bit each): another version of its renderer's mesh stands in for them.</summary>
+        public int SkippedBy;
     }
 }

@@ -35,7 +35,7 @@ public sealed class Camera : Component
     /// <remarks>A backdrop under the scenes' own cameras, so no part of the window is ever left unpainted.</remarks>
     public bool ClearOnly { get; set; }
 
-    /// <summary>Draws the coarse twin of every mesh renderer that has one: for a small picture, where nobody could tell the facets.</summary>
+    /// <summary>Draws the coarsest version of every mesh renderer that has one (<see cref="MeshDetail.Coarsest"/>): for a small picture, where nobody could tell the facets.</summary>
     public bool PrefersCoarseMeshes { get; set; }
 
     /// <summary>Turns the camera's object to face <paramref name="target"/>.</summary>

@@ -1,3 +1,4 @@
+using System.Drawing;
 using System.Numerics;
 
 namespace ClawCrane.Platform;
@@ -12,8 +13,12 @@ public sealed class Mesh
 {
     private readonly MeshPart[] _parts;
 
-    private Mesh(MeshShape shape, Vector3 size, float radius, float height, float tubeRadius, int segments, int sides, MeshPart[] parts)
+    private static readonly RectangleF WholeTexture = new(0, 0, 1, 1);
+
+    private Mesh(MeshShape shape, Vector3 size, float radius, float height, float tubeRadius, int segments, int sides, MeshPart[] parts,
+        RectangleF textureArea)
     {
+        TextureArea = textureArea;
         Shape = shape;
         Size = size;
         Radius = radius;
@@ -37,10 +42,14 @@ public sealed class Mesh
     /// <summary>Divisions around the y axis of round shapes.</summary>
     public int Segments { get; }
 
-    /// <summary>Divisions from pole to pole of a sphere, from pole to rim of each capsule end, or around the tube of a torus.</summary>
+    /// <summary>Divisions from pole to pole of a sphere (at least 2), from pole to rim of each capsule end (at least 1: a cone), or around the tube of a torus (at least 2).</summary>
     public int Sides { get; }
 
     public IReadOnlyList<MeshPart> Parts => _parts;
+
+    /// <summary>The part of the material's texture a quad shows, in texture coordinates from its top-left corner; all of it for other shapes.</summary>
+    /// <remarks>Quads showing different parts of one sheet can share one material, and so one draw.</remarks>
+    public RectangleF TextureArea { get; }
 
     /// <summary>The box around the shape in its own space.</summary>
     public AxisAlignedBox LocalBounds { get; }
@@ -79,20 +88,23 @@ public sealed class Mesh
     public static Mesh Plane(float width, float depth) => Primitive(MeshShape.Plane, new Vector3(width, 0, depth), 0, 0, 0, 1, 1);
 
     /// <summary>A flat rectangle in the x-y plane, seen from the front (-z).</summary>
-    public static Mesh Quad(float width, float height) => Primitive(MeshShape.Quad, new Vector3(width, height, 0), 0, height, 0, 1, 1);
+    public static Mesh Quad(float width, float height, RectangleF? textureArea = null) =>
+        Primitive(MeshShape.Quad, new Vector3(width, height, 0), 0, height, 0, 1, 1, textureArea);
 
     public static Mesh Composite(params MeshPart[] parts)
     {
         if (parts.Length == 0) throw new ArgumentException("A composite mesh needs at least one part.", nameof(parts));
         var copy = (MeshPart[])parts.Clone();
         var bounds = CompositeBounds(copy);
-        return new Mesh(MeshShape.Composite, bounds.Size, 0, bounds.Size.Y, 0, 0, 0, copy);
+        return new Mesh(MeshShape.Composite, bounds.Size, 0, bounds.Size.Y, 0, 0, 0, copy, WholeTexture);
     }
 
-    private static Mesh Primitive(MeshShape shape, Vector3 size, float radius, float height, float tube, int segments, int sides)
+    private static Mesh Primitive(MeshShape shape, Vector3 size, float radius, float height, float tube, int segments, int sides,
+        RectangleF? textureArea = null)
     {
         if (size.X < 0 || size.Y < 0 || size.Z < 0) throw new ArgumentOutOfRangeException(nameof(size), "A mesh cannot have a negative size.");
-        return new Mesh(shape, size, radius, height, tube, Math.Max(segments, 3), Math.Max(sides, 2), Array.Empty<MeshPart>());
+        return new Mesh(shape, size, radius, height, tube, Math.Max(segments, 3), Math.Max(sides, shape == MeshShape.Capsule ? 1 : 2), Array.Empty<MeshPart>(),
+            textureArea ?? WholeTexture);
     }
 
     private static AxisAlignedBox CompositeBounds(MeshPart[] parts)

@@ -1,3 +1,4 @@
+using System.Drawing;
 using System.Numerics;
 
 namespace ClawCrane.Platform;
@@ -16,8 +17,8 @@ public static class MeshBuilder
             case MeshShape.Cylinder: Cylinder(b, mesh.Radius, mesh.Radius, mesh.Height, mesh.Segments); break;
             case MeshShape.Cone: Cylinder(b, mesh.Radius, 0, mesh.Height, mesh.Segments); break;
             case MeshShape.Torus: Torus(b, mesh.Radius, mesh.TubeRadius, mesh.Segments, mesh.Sides); break;
-            case MeshShape.Plane: Flat(b, Vector3.UnitY, Vector3.UnitZ, mesh.Size.X * 0.5f, mesh.Size.Z * 0.5f); break;
-            case MeshShape.Quad: Flat(b, -Vector3.UnitZ, Vector3.UnitY, mesh.Size.X * 0.5f, mesh.Size.Y * 0.5f); break;
+            case MeshShape.Plane: Flat(b, Vector3.UnitY, Vector3.UnitZ, mesh.Size.X * 0.5f, mesh.Size.Z * 0.5f, mesh.TextureArea); break;
+            case MeshShape.Quad: Flat(b, -Vector3.UnitZ, Vector3.UnitY, mesh.Size.X * 0.5f, mesh.Size.Y * 0.5f, mesh.TextureArea); break;
             default: throw new ArgumentException("A composite mesh is drawn part by part; build its parts instead.", nameof(mesh));
         }
         return b.ToGeometry();
@@ -47,15 +48,17 @@ public static class MeshBuilder
             b.Vertex(c - u - v, normal, new Vector2(0, 1)));
     }
 
-    private static void Flat(Builder b, Vector3 normal, Vector3 up, float halfWidth, float halfHeight)
+    /// <param name="area">The part of the texture shown; its far edges are the near ones plus the size, as a material's texture scale and offset would place them.</param>
+    private static void Flat(Builder b, Vector3 normal, Vector3 up, float halfWidth, float halfHeight, RectangleF area)
     {
         var right = Vector3.Cross(normal, up) * halfWidth;
         var v = up * halfHeight;
+        var (left, top, far, bottom) = (area.X, area.Y, area.Width + area.X, area.Height + area.Y);
         b.Quad(
-            b.Vertex(-right + v, normal, new Vector2(0, 0)),
-            b.Vertex(right + v, normal, new Vector2(1, 0)),
-            b.Vertex(right - v, normal, new Vector2(1, 1)),
-            b.Vertex(-right - v, normal, new Vector2(0, 1)));
+            b.Vertex(-right + v, normal, new Vector2(left, top)),
+            b.Vertex(right + v, normal, new Vector2(far, top)),
+            b.Vertex(right - v, normal, new Vector2(far, bottom)),
+            b.Vertex(-right - v, normal, new Vector2(left, bottom)));
     }
 
     /// <summary>A sphere split at its equator, the halves moved apart by <paramref name="halfGap"/> each (a capsule when not 0).</summary>

@@ -13,9 +13,28 @@ public sealed class MeshRenderer : Component
 
     public Mesh? Mesh { get; set; }
 
-    /// <summary>A cheaper look of the same thing, which cameras that prefer coarse meshes draw instead; null to draw <see cref="Mesh"/> for every camera.</summary>
+    /// <summary>A cheaper look of the same thing, for cameras that draw <see cref="MeshDetail.Coarse"/> meshes; null to draw <see cref="Mesh"/> there.</summary>
     /// <remarks>Only for renderers that are not stationary.</remarks>
     public Mesh? CoarseMesh { get; set; }
+
+    /// <summary>The cheapest look, for cameras that draw <see cref="MeshDetail.Coarsest"/> meshes; null to draw <see cref="CoarseMesh"/> there.</summary>
+    /// <remarks>Only for renderers that are not stationary.</remarks>
+    public Mesh? CoarsestMesh { get; set; }
+
+    /// <summary>Gives the renderer the coarsest version of its mesh's coarse twin (<see cref="CoarseMeshes"/>), for the smallest pictures only: other cameras still draw <see cref="Mesh"/>.</summary>
+    public MeshRenderer WithCoarsestVersion()
+    {
+        if (Mesh is { } mesh) CoarsestMesh = CoarseMeshes.Coarsest(CoarseMeshes.Of(mesh));
+        return this;
+    }
+
+    /// <summary>The mesh a camera drawing at <paramref name="detail"/> draws: the cheapest version asked for that there is.</summary>
+    public Mesh? MeshFor(MeshDetail detail) => detail switch
+    {
+        MeshDetail.Coarsest => CoarsestMesh ?? CoarseMesh ?? Mesh,
+        MeshDetail.Coarse => CoarseMesh ?? Mesh,
+        _ => Mesh,
+    };
 
     /// <summary>Used by the mesh and by each part of a composite mesh that brings none of its own.</summary>
     public Material? Material { get; set; }

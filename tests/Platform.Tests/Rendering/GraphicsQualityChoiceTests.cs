@@ -116,4 +116,14 @@ public class QualityProfileTests
     [InlineData(GraphicsQuality.Low, false, false)]
     public void OnlyAFullResolutionLevelThatMatchesTheWindowsMultisamplingDrawsStraightToIt(GraphicsQuality level, bool windowMultisampled, bool direct) =>
         Assert.Equal(direct, QualityProfile.For(level).DrawsDirect(windowMultisampled));
+
+    [Theory]
+    [InlineData(GraphicsQuality.High, false, MeshDetail.Fine)]
+    [InlineData(GraphicsQuality.High, true, MeshDetail.Coarsest)]
+    [InlineData(GraphicsQuality.Medium, false, MeshDetail.Coarse)]
+    [InlineData(GraphicsQuality.Medium, true, MeshDetail.Coarsest)]
+    [InlineData(GraphicsQuality.Low, false, MeshDetail.Coarsest)]
+    [InlineData(GraphicsQuality.Low, true, MeshDetail.Coarsest)]
+    public void CamerasDrawTheirLevelsMeshesAndSmallPicturesTheCoarsestAtEveryLevel(GraphicsQuality level, bool prefersCoarse, MeshDetail detail) =>
+        Assert.Equal(detail, QualityProfile.For(level).MeshesFor(new Camera { PrefersCoarseMeshes = prefersCoarse }));
 }

@@ -45,6 +45,20 @@ public class MeshTests
         foreach (var n in g.Normals) Assert.Equal(1f, n.Length(), 3);
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 1f / 3, 0.5f)]
+    [InlineData(2f / 3, 0.5f, 1f / 3, 0.5f)]
+    [InlineData(0.1f, 0.7f, 0.37f, 0.21f)]
+    public void AQuadShowsItsTextureAreaExactlyWhereAMaterialsScaleAndOffsetWouldPlaceIt(float x, float y, float width, float height)
+    {
+        var whole = MeshBuilder.Build(Mesh.Quad(2, 1));
+        var part = MeshBuilder.Build(Mesh.Quad(2, 1, new System.Drawing.RectangleF(x, y, width, height)));
+
+        Assert.Equal(whole.Positions, part.Positions);
+        // The shader places a material's texture as uv * scale + offset: to the last bit, so the picture stays the same.
+        Assert.Equal(whole.TexCoords.Select(uv => uv * new Vector2(width, height) + new Vector2(x, y)), part.TexCoords);
+    }
+
     [Fact]
     public void CompositeBoundsFollowTheirPartsOffsetsAndTurns()
     {

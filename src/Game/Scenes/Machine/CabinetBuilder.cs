@@ -210,15 +210,20 @@ public static class CabinetBuilder
             new(Mesh.Box(OuterHalf * 2 - 0.3f, MarqueeHeight - 0.3f, 0.02f), new Vector3(0, marqueeY, front - 0.01f), material: board),
             new(Mesh.Box(OuterHalf * 2 + 0.06f, 0.1f, 0.4f), new Vector3(0, marqueeY + MarqueeHeight / 2, front + 0.175f), material: frame),
         };
+        scene.Create("Top", root.Transform).Add(new MeshRenderer(Mesh.Composite(parts.ToArray()), body) { Stationary = true });
+
         var bulbMesh = Mesh.Sphere(0.055f, 8, 5);
         const int across = 14;
+        var bulbs = new MeshPart[across * 2];
         for (var i = 0; i < across; i++)
         {
             var x = -OuterHalf + 0.2f + i * (OuterHalf * 2 - 0.4f) / (across - 1);
-            parts.Add(new MeshPart(bulbMesh, new Vector3(x, marqueeY + MarqueeHeight / 2 - 0.07f, front - 0.03f), material: bulb));
-            parts.Add(new MeshPart(bulbMesh, new Vector3(x, marqueeY - MarqueeHeight / 2 + 0.07f, front - 0.03f), material: bulb));
+            bulbs[i * 2] = new MeshPart(bulbMesh, new Vector3(x, marqueeY + MarqueeHeight / 2 - 0.07f, front - 0.03f));
+            bulbs[i * 2 + 1] = new MeshPart(bulbMesh, new Vector3(x, marqueeY - MarqueeHeight / 2 + 0.07f, front - 0.03f));
         }
-        scene.Create("Top", root.Transform).Add(new MeshRenderer(Mesh.Composite(parts.ToArray()), body) { Stationary = true });
+        // Not stationary, so that the lowest level can draw them with fewer facets: each is a dot a few pixels wide.
+        var row = Mesh.Composite(bulbs);
+        scene.Create("Bulbs", root.Transform).Add(new MeshRenderer(row, bulb) { CoarsestMesh = CoarseMeshes.Of(row) });
 
         var title = scene.Create("Title", root.Transform).Add(new Text3D { Text = look.Title, Size = 0.62f, Color = look.TitleColour, SortingOrder = 1 });
         title.Transform.LocalPosition = new Vector3(0, marqueeY, front - 0.04f);

@@ -88,10 +88,8 @@ public static class ClawRigBuilder
         var head = scene.Create("Head", claw.Transform);
         head.Add(new PhysicsBody { Kind = BodyKind.Kinematic, Friction = ClawTuning.GripFriction, CanSleep = false });
         head.Add(new CylinderCollider { Radius = HubRadius, Height = HubHeight });
-        head.Add(new MeshRenderer(Mesh.Composite(
-            new MeshPart(Mesh.Cylinder(HubRadius, HubHeight), Vector3.Zero),
-            new MeshPart(Mesh.Torus(HubRadius, 0.035f), new Vector3(0, -HubHeight / 2, 0), material: steel),
-            new MeshPart(Mesh.Cone(0.14f, 0.16f), new Vector3(0, HubHeight / 2 + 0.08f, 0), material: steel)), hubPaint));
+        // The rim's tube is a few pixels thick: six sides round it as well as twelve, for half the triangles.
+        head.Add(new MeshRenderer(Hub(steel, rimSides: 12), hubPaint) { CoarseMesh = Hub(steel, rimSides: 6) });
 
         var cable = scene.Create("Cable");
         cable.Add(new MeshRenderer(Mesh.Cylinder(0.025f, 1f, 8), dark));
@@ -144,6 +142,11 @@ public static class ClawRigBuilder
         return new ClawRig(movimientos, sway, tipsPoint.Transform);
     }
 
+    private static Mesh Hub(Material steel, int rimSides) => Mesh.Composite(
+        new MeshPart(Mesh.Cylinder(HubRadius, HubHeight), Vector3.Zero),
+        new MeshPart(Mesh.Torus(HubRadius, 0.035f, 32, rimSides), new Vector3(0, -HubHeight / 2, 0), material: steel),
+        new MeshPart(Mesh.Cone(0.14f, 0.16f), new Vector3(0, HubHeight / 2 + 0.08f, 0), material: steel));
+
     /// <summary>The pivot of finger <paramref name="index"/>: its turn about the claw's axis, in degrees.</summary>
     public static float FingerHeading(int index) => index * 360f / FingerCount;
 
@@ -174,7 +177,7 @@ public static class ClawRigBuilder
             finger.Transform.LocalPosition = at;
             finger.Transform.LocalRotation = pose;
             finger.Add(new PhysicsBody { Kind = BodyKind.Kinematic, Friction = ClawTuning.GripFriction, CanSleep = false });
-            finger.Add(new MeshRenderer(knuckle, steel));
+            finger.Add(new MeshRenderer(knuckle, steel).WithCoarsestVersion());
             var grip = finger.Add(new FingerGrip
             {
                 Driver = pivot.Transform, Claw = claw, Heading = heading, SqueezeDegrees = ClawTuning.SqueezeDegrees, CarrySlackDegrees = ClawTuning.CarrySlackDegrees,

@@ -151,12 +151,15 @@ public static class MachineScene
         var disc = new Material(Color.FromArgb(140, 10, 8, 20)) { Name = "ClawShadow", Transparent = true, Specular = 0 };
         var rim = new Material(Color.FromArgb(200, 255, 244, 214)) { Name = "ClawShadowRim", Transparent = true, Unlit = true };
         var shadow = scene.Create("ClawShadow");
-        shadow.Add(new MeshRenderer(Mesh.Composite(
-            new MeshPart(Mesh.Cylinder(0.3f, 0.004f, 32), Vector3.Zero),
-            new MeshPart(Mesh.Torus(0.3f, 0.012f), new Vector3(0, 0.004f, 0), material: rim)), disc));
+        // The rim's tube is under a pixel thick: drawn four-sided it looks the same, for a third of the triangles.
+        shadow.Add(new MeshRenderer(Disc(rim, rimSides: 12), disc) { CoarseMesh = Disc(rim, rimSides: 4) });
         shadow.Add(new DropShadow { Claw = claw, From = tips, Disc = disc });
         return shadow;
     }
+
+    private static Mesh Disc(Material rim, int rimSides) => Mesh.Composite(
+        new MeshPart(Mesh.Cylinder(0.3f, 0.004f, 32), Vector3.Zero),
+        new MeshPart(Mesh.Torus(0.3f, 0.012f, 32, rimSides), new Vector3(0, 0.004f, 0), material: rim));
 
     /// <summary>The aiming laser under the claw's hub; the shop's manager shows it once bought.</summary>
     private static SceneObject BuildLaser(Scene scene, SceneObject claw, Transform head)

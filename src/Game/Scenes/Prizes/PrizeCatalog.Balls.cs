@@ -40,12 +40,12 @@ public static partial class PrizeCatalog
                 sketch.Rod(White, new Vector3(x, y, 0), round * 2, inner, ModelSketch.AlongZ);
             }
         // Opposite sides add up to seven.
-        Face(sketch, Vector3.UnitY, DiceFaces[0], s, inner);
-        Face(sketch, -Vector3.UnitY, DiceFaces[5], s, inner);
-        Face(sketch, -Vector3.UnitZ, DiceFaces[1], s, inner);
-        Face(sketch, Vector3.UnitZ, DiceFaces[4], s, inner);
-        Face(sketch, -Vector3.UnitX, DiceFaces[2], s, inner);
-        Face(sketch, Vector3.UnitX, DiceFaces[3], s, inner);
+        Face(sketch, Vector3.UnitY, DiceSides, s, inner, Mesh.Quad(1, 1, DiceSide(1)));
+        Face(sketch, -Vector3.UnitY, DiceSides, s, inner, Mesh.Quad(1, 1, DiceSide(6)));
+        Face(sketch, -Vector3.UnitZ, DiceSides, s, inner, Mesh.Quad(1, 1, DiceSide(2)));
+        Face(sketch, Vector3.UnitZ, DiceSides, s, inner, Mesh.Quad(1, 1, DiceSide(5)));
+        Face(sketch, -Vector3.UnitX, DiceSides, s, inner, Mesh.Quad(1, 1, DiceSide(3)));
+        Face(sketch, Vector3.UnitX, DiceSides, s, inner, Mesh.Quad(1, 1, DiceSide(4)));
         return sketch.SolidBox(Vector3.Zero, new Vector3(s))
             .Build(PrizeKind.Dice, "Dice", mass: 0.9f, friction: 0.8f);
     }
@@ -110,11 +110,11 @@ public static partial class PrizeCatalog
     }
 
     /// <summary>A flat picture over one side of a cube of size <paramref name="cube"/>.</summary>
-    private static void Face(ModelSketch sketch, Vector3 normal, Material material, float cube, float size)
+    private static void Face(ModelSketch sketch, Vector3 normal, Material material, float cube, float size, Mesh? quad = null)
     {
         var up = MathF.Abs(normal.Y) > 0.5f ? Vector3.UnitZ : Vector3.UnitY;
         // A quad faces -z; turn that face onto the normal.
-        sketch.Part(FaceQuad, material, normal * (cube * 0.5f + 0.003f), Orientation.LookRotation(-normal, up), new Vector3(size, size, 1));
+        sketch.Part(quad ?? FaceQuad, material, normal * (cube * 0.5f + 0.003f), Orientation.LookRotation(-normal, up), new Vector3(size, size, 1));
     }
 
     private static readonly Mesh FaceQuad = Mesh.Quad(1, 1);

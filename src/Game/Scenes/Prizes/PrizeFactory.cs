@@ -29,7 +29,7 @@ public static class PrizeFactory
         prize.Tag = Tag;
         prize.Transform.Position = position;
         prize.Transform.Rotation = rotation;
-        prize.Add(new MeshRenderer(model.Mesh, model.Material) { CoarseMesh = model.CoarseMesh });
+        prize.Add(new MeshRenderer(model.Mesh, model.Material) { CoarseMesh = model.CoarseMesh, CoarsestMesh = model.CoarsestMesh });
         foreach (var shape in model.Shapes) prize.Add(shape.CreateCollider());
         prize.Add(new PhysicsBody
         {

@@ -12,6 +12,7 @@ public sealed class PrizeModel
         Name = name;
         Mesh = mesh;
         CoarseMesh = CoarseMeshes.Of(mesh);
+        CoarsestMesh = CoarseMeshes.Coarsest(CoarseMesh);
         Material = material;
         Shapes = shapes;
         Mass = mass;
@@ -31,8 +32,11 @@ public sealed class PrizeModel
     /// <summary>The composite model; parts bring their own materials.</summary>
     public Mesh Mesh { get; }
 
-    /// <summary>The model's coarse twin, for small pictures such as the side view and for the cheaper quality levels.</summary>
+    /// <summary>The model's coarse twin, for the middle quality level.</summary>
     public Mesh CoarseMesh { get; }
+
+    /// <summary>Cheaper still, for the smallest pictures: the side view, and every view at the lowest quality level.</summary>
+    public Mesh CoarsestMesh { get; }
 
     /// <summary>For parts without a material of their own.</summary>
     public Material Material { get; }

@@ -41,8 +41,11 @@ internal static class PrizePalette
     /// <summary>The six sides of a puzzle cube: the same sticker grid in six colours.</summary>
     public static readonly Material[] Stickers = StickerFaces();
 
-    /// <summary>The die's sides showing 1 to 6 pips, from one painted sheet.</summary>
-    public static readonly Material[] DiceFaces = DiceSheet();
+    /// <summary>The die's sides, one painted sheet of six cells showing 1 to 6 pips (<see cref="DiceSide"/>).</summary>
+    public static readonly Material DiceSides = DiceSheet();
+
+    /// <summary>Where on <see cref="DiceSides"/>' sheet the side with <paramref name="pips"/> pips lies: so all six sides share one material, and one draw.</summary>
+    public static RectangleF DiceSide(int pips) => new((pips - 1) % 3 / 3f, (pips - 1) / 3 / 2f, 1f / 3, 1f / 2);
 
     private static Material Plastic(string name, int rgb, float specular = 0.45f, float shininess = 40) =>
         new(UiColors.Hex(rgb)) { Name = "Prize " + name, Specular = specular, Shininess = shininess };
@@ -71,27 +74,19 @@ internal static class PrizePalette
         return colours.Select((c, i) => new Material(UiColors.Hex(c)) { Name = $"Prize Sticker {i}", Texture = grid, Shininess = 70, Specular = 0.6f }).ToArray();
     }
 
-    private static Material[] DiceSheet()
+    private static Material DiceSheet()
     {
         const int cell = 96;
         var sheet = new Texture2DData(cell * 3, cell * 2) { Name = "Prize Dice" };
         TexturePainter.Clear(sheet, Color.White);
         var pip = Color.FromArgb(255, 28, 28, 36);
-        var faces = new Material[6];
         for (var n = 1; n <= 6; n++)
         {
-            var col = (n - 1) % 3;
-            var row = (n - 1) / 3;
-            var origin = new Vector2(col * cell, row * cell);
+            var origin = new Vector2((n - 1) % 3 * cell, (n - 1) / 3 * cell);
             foreach (var spot in Pips(n))
                 TexturePainter.FillCircle(sheet, origin + new Vector2(cell * 0.5f) + spot * (cell * 0.27f), cell * 0.1f, pip);
-            faces[n - 1] = new Material(Color.White)
-            {
-                Name = $"Prize Dice {n}", Texture = sheet, TextureScale = new Vector2(1f / 3, 1f / 2),
-                TextureOffset = new Vector2(col / 3f, row / 2f), Shininess = 60, Specular = 0.5f,
-            };
         }
-        return faces;
+        return new Material(Color.White) { Name = "Prize Dice", Texture = sheet, Shininess = 60, Specular = 0.5f };
     }
 
     /// <summary>Where the pips of a face sit, -1 to 1 across it.</summary>
