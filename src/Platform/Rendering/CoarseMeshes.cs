@@ -7,8 +7,8 @@ namespace ClawCrane.Platform;
 /// <remarks>
 /// For copies nobody looks at closely. Each mesh has one version of each kind, made on first request and shared
 /// from then on, so copies of one composite's version still draw together, the twins of shared primitives stay shared,
-/// and so do the coarsest versions of a composite's parts that share a primitive at the same size. The facets of a round version are cut between points on the same curved surface, so it lies within
-/// its original.
+/// and so do the coarsest versions of a composite's parts that share a primitive at the same size. The facets of a
+/// round version are cut between points on the same curved surface, so it lies within its original.
 /// </remarks>
 public static class CoarseMeshes
 {

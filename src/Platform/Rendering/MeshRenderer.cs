@@ -21,7 +21,7 @@ public sealed class MeshRenderer : Component
     /// <remarks>Only for renderers that are not stationary.</remarks>
     public Mesh? CoarsestMesh { get; set; }
 
-    /// <summary>Gives the renderer the coarsest version of its mesh's coarse twin (<see cref="CoarseMeshes"/>), for the smallest pictures only: other cameras still draw <see cref="Mesh"/>.</summary>
+    /// <summary>Gives the renderer the coarsest version of its mesh's coarse twin (<see cref="CoarseMeshes"/>), for the cameras that draw <see cref="MeshDetail.Coarsest"/> meshes only: the others still draw <see cref="Mesh"/>.</summary>
     public MeshRenderer WithCoarsestVersion()
     {
         if (Mesh is { } mesh) CoarsestMesh = CoarseMeshes.Coarsest(CoarseMeshes.Of(mesh));

@@ -1,6 +1,7 @@
 using System.Drawing;
 using System.Numerics;
 using ClawCrane.Platform;
+using ClawCrane.Tests;
 
 namespace ClawCrane.Platform.Tests.Rendering;
 
@@ -84,14 +85,9 @@ public class CoarseMeshesTests
         var coarsest = CoarseMeshes.Coarsest(composite);
 
         Assert.Same(coarsest, CoarseMeshes.Coarsest(composite));
-        var fine = MeshMerger.Flatten(composite);
-        var least = MeshMerger.Flatten(coarsest);
-        Assert.Equal(fine.Count, least.Count);
+        var (fine, least) = MeshVersionAssert.SameParts(composite, coarsest);
         for (var i = 0; i < fine.Count; i++)
         {
-            Assert.Same(fine[i].Material, least[i].Material);
-            Assert.Equal(fine[i].LocalMatrix, least[i].LocalMatrix);
-            Assert.Equal(fine[i].Mesh.Shape, least[i].Mesh.Shape);
             var original = MeshBuilder.Build(fine[i].Mesh);
             var cheap = MeshBuilder.Build(least[i].Mesh);
             Assert.InRange(cheap.TriangleCount, 1, original.TriangleCount);

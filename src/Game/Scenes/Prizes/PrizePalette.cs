@@ -82,7 +82,8 @@ internal static class PrizePalette
         var pip = Color.FromArgb(255, 28, 28, 36);
         for (var n = 1; n <= 6; n++)
         {
-            var origin = new Vector2((n - 1) % 3 * cell, (n - 1) / 3 * cell);
+            var side = DiceSide(n);
+            var origin = new Vector2(side.X * sheet.Width, side.Y * sheet.Height);
             foreach (var spot in Pips(n))
                 TexturePainter.FillCircle(sheet, origin + new Vector2(cell * 0.5f) + spot * (cell * 0.27f), cell * 0.1f, pip);
         }

@@ -1,5 +1,6 @@
 using ClawCrane.Game.Scenes.Prizes;
 using ClawCrane.Platform;
+using ClawCrane.Tests;
 
 namespace ClawCrane.Game.Tests.Scenes.Prizes;
 
@@ -23,7 +24,7 @@ public class PrizeDetailTests
     public void EveryToysCoarseTwinKeepsEveryPartAndMaterialWithAFractionOfTheTriangles(PrizeKind kind)
     {
         var model = PrizeCatalog.Get(kind);
-        AssertSameParts(model.Mesh, model.CoarseMesh);
+        MeshVersionAssert.SameParts(model.Mesh, model.CoarseMesh);
         // The cubes are all flat sides: nothing to take away.
         if (kind == PrizeKind.PuzzleCube) Assert.Equal(Triangles(model.Mesh), Triangles(model.CoarseMesh));
         else Assert.InRange(Triangles(model.CoarseMesh), 1, Triangles(model.Mesh) * 0.6);
@@ -34,21 +35,8 @@ public class PrizeDetailTests
     public void EveryToysCoarsestVersionKeepsEveryPartAndMaterialWithNoMoreTrianglesThanItsTwin(PrizeKind kind)
     {
         var model = PrizeCatalog.Get(kind);
-        AssertSameParts(model.Mesh, model.CoarsestMesh);
+        MeshVersionAssert.SameParts(model.Mesh, model.CoarsestMesh);
         Assert.InRange(Triangles(model.CoarsestMesh), 1, Triangles(model.CoarseMesh));
-    }
-
-    private static void AssertSameParts(Mesh original, Mesh version)
-    {
-        var fine = MeshMerger.Flatten(original);
-        var cheap = MeshMerger.Flatten(version);
-        Assert.Equal(fine.Count, cheap.Count);
-        for (var i = 0; i < fine.Count; i++)
-        {
-            Assert.Same(fine[i].Material, cheap[i].Material);
-            Assert.Equal(fine[i].LocalMatrix, cheap[i].LocalMatrix);
-            Assert.Equal(fine[i].Mesh.Shape, cheap[i].Mesh.Shape);
-        }
     }
 
     private static int Triangles(Mesh mesh) => mesh.Shape == MeshShape.Composite
