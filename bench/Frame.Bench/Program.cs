@@ -29,6 +29,8 @@ if (!File.Exists(gameDll))
     Console.Error.WriteLine($"No game at {gameDll}: build it with 'dotnet build -c Release src/Desktop' or name a build with --game DIR.");
     return 2;
 }
+// A build from before the draws could be recorded is measured without the replay.
+var records = Launch("dotnet", ["exec", gameDll, "--help"]).Contains("--record-draws");
 // The game leaves out its first 300 frames; the bare program does the same.
 const int warmUp = 300;
 
@@ -38,16 +40,16 @@ Console.WriteLine("|---|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|--
 foreach (var scene in scenes)
     foreach (var level in levels)
     {
-        var pairs = new List<(Run Game, Run Bare, Run LitBare, Run Replay)>();
+        var pairs = new List<(Run Game, Run Bare, Run LitBare, Run? Replay)>();
         for (var r = 0; r < repeats; r++)
         {
             var data = Directory.CreateTempSubdirectory("frame-bench-");
             var draws = Path.Combine(data.FullName, "draws.bin");
             var played = Parse(Launch("dotnet", ["exec", gameDll, "--data-dir", data.FullName, "--scene", scene, "--quality", level, "--measure-frames", $"{frames}",
-                "--record-draws", draws]));
+                .. records ? ["--record-draws", draws] : Array.Empty<string>()]));
             var bare = Parse(Launch(Environment.ProcessPath!, [.. Self(), "--bare", $"{warmUp}", $"{frames}", played.Load.Describe()]));
             var litBare = Parse(Launch(Environment.ProcessPath!, [.. Self(), "--bare", $"{warmUp}", $"{frames}", played.Load.Describe(), "--lit"]));
-            var replay = Parse(Launch(Environment.ProcessPath!, [.. Self(), "--replay", $"{warmUp}", $"{frames}", draws, played.Load.Describe()]));
+            var replay = records ? Parse(Launch(Environment.ProcessPath!, [.. Self(), "--replay", $"{warmUp}", $"{frames}", draws, played.Load.Describe()])) : null;
             data.Delete(recursive: true);
             pairs.Add((played, bare, litBare, replay));
         }
@@ -56,7 +58,7 @@ foreach (var scene in scenes)
         var (g, b, lb, rp) = pairs[pairs.Count / 2];
         var flat = g.Load.Flat;
         Console.WriteLine(FormattableString.Invariant(
-            $"| {scene} | {level} | {g.Median:0.00} ms | {g.P95:0.00} ms | {g.Load.Calls3D} / {flat.Quads} ({flat.Shapes}+{flat.Glyphs}+{flat.Pictures}) | {g.Load.Triangles3D} | {g.Phases} | {b.Median:0.00} ms | {b.Phases[(b.Phases.IndexOf('/') + 2)..]} | {g.Median / b.Median:0.00}× | {lb.Median:0.00} ms | {g.Median / lb.Median:0.00}× | {rp.Median:0.00} ms | {g.Median / rp.Median:0.00}× | {g.Processor:0.0} / {b.Processor:0.0} ({g.Processor / b.Processor:0.00}×) | {g.PeakMiB:0} MiB | {b.PeakMiB:0} MiB |"));
+            $"| {scene} | {level} | {g.Median:0.00} ms | {g.P95:0.00} ms | {g.Load.Calls3D} / {flat.Quads} ({flat.Shapes}+{flat.Glyphs}+{flat.Pictures}) | {g.Load.Triangles3D} | {g.Phases} | {b.Median:0.00} ms | {b.Phases[(b.Phases.IndexOf('/') + 2)..]} | {g.Median / b.Median:0.00}× | {lb.Median:0.00} ms | {g.Median / lb.Median:0.00}× | {(rp is null ? "–" : $"{rp.Median:0.00} ms")} | {(rp is null ? "–" : $"{g.Median / rp.Median:0.00}×")} | {g.Processor:0.0} / {b.Processor:0.0} ({g.Processor / b.Processor:0.00}×) | {g.PeakMiB:0} MiB | {b.PeakMiB:0} MiB |"));
     }
 return 0;
 

@@ -9,7 +9,7 @@ namespace ClawCrane.Desktop.Rendering;
 /// <para>The file, written with <see cref="BinaryWriter"/> (little-endian; strings length-prefixed UTF-8; every array
 /// prefixed by its length):</para>
 /// <code>
-/// "CCDRAWS" version:int
+/// "CCDRAWS1" (8 bytes) version:int
 /// window:   width:int height:int multisampled:bool
 /// programs: n × (vertex:string fragment:string)                    each distinct compiled form of the shader
 /// textures: n × (width:int height:int smooth:bool repeat:bool rgba:byte[])
@@ -24,7 +24,7 @@ namespace ClawCrane.Desktop.Rendering;
 internal sealed record DrawRecording(int WindowWidth, int WindowHeight, bool Multisampled, IReadOnlyList<RecordedProgram> Programs,
     IReadOnlyList<RecordedTexture> Textures, IReadOnlyList<RecordedMesh> Meshes, IReadOnlyList<RecordedTarget> Targets, IReadOnlyList<DrawStep> Steps)
 {
-    private const string Magic = "CCDRAWS";
+    private static ReadOnlySpan<byte> Magic => "CCDRAWS1"u8;
     private const int Version = 1;
 
     public void Write(Stream stream)
@@ -60,7 +60,7 @@ internal sealed record DrawRecording(int WindowWidth, int WindowHeight, bool Mul
     public static DrawRecording Read(Stream stream)
     {
         using var r = new BinaryReader(stream, Encoding.UTF8, leaveOpen: true);
-        if (r.ReadString() != Magic || r.ReadInt32() != Version) throw new InvalidDataException("Not a recording of draws, or one of another version.");
+        if (!r.ReadBytes(Magic.Length).AsSpan().SequenceEqual(Magic) || r.ReadInt32() != Version) throw new InvalidDataException("Not a recording of draws, or one of another version.");
         var (width, height, multisampled) = (r.ReadInt32(), r.ReadInt32(), r.ReadBoolean());
         var programs = ReadList(r, () => new RecordedProgram(r.ReadString(), r.ReadString()));
         var textures = ReadList(r, () => new RecordedTexture(r.ReadInt32(), r.ReadInt32(), r.ReadBoolean(), r.ReadBoolean(), ReadArray<byte>(r)));
