@@ -148,8 +148,9 @@ internal sealed unsafe class DrawReplay
     private static Texture2D Upload(RecordedTexture t)
     {
         Texture2D texture;
-        fixed (byte* pixels = t.Rgba)
-            texture = Raylib.LoadTextureFromImage(new Image { Data = pixels, Width = t.Width, Height = t.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+        var format = t.Format == TexelFormat.GrayAlpha ? PixelFormat.UncompressedGrayAlpha : PixelFormat.UncompressedR8G8B8A8;
+        fixed (byte* pixels = t.Pixels)
+            texture = Raylib.LoadTextureFromImage(new Image { Data = pixels, Width = t.Width, Height = t.Height, Mipmaps = 1, Format = format });
         Raylib.SetTextureFilter(texture, t.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         Raylib.SetTextureWrap(texture, t.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         return texture;

@@ -16,7 +16,7 @@ using System.Text.RegularExpressions;
 if (args is ["--bare", var w, var f, var described, ..])
     return BareProgram.Run(FrameLoad.Parse(described), args.Contains("--lit"), int.Parse(w), int.Parse(f), 1280, 720);
 if (args is ["--replay", var rw, var rf, var recorded, var replayed, ..])
-    return ReplayProgram.Run(recorded, FrameLoad.Parse(replayed), int.Parse(rw), int.Parse(rf), Option("--replay-screenshot", null!));
+    return ReplayProgram.Run(recorded, FrameLoad.Parse(replayed), int.Parse(rw), int.Parse(rf), Option("--replay-screenshot", null));
 
 var scenes = Option("--scenes", "Boot,Home,Select,Machine1,Machine2,Machine3,Wheel,Gift,Waves,Prizes").Split(',');
 var levels = Option("--levels", "low,medium,high").Split(',');

@@ -114,7 +114,7 @@ internal sealed unsafe class DrawRecorder
         _steps.Add(new DrawCallStep(program, _boundTexture, index, states, mesh.TriangleCount * 3, instances));
     }
 
-    /// <summary>The kept frame, with each texture's pixels read back from the graphics card.</summary>
+    /// <summary>The kept frame, with each texture's pixels read back from the graphics card in the format it holds them in.</summary>
     public DrawRecording Recording(int windowWidth, int windowHeight, bool multisampled) =>
         new(windowWidth, windowHeight, multisampled, _programs.ToList(), _textureList.Select(ReadBack).ToList(),
             _meshList.Select(ToRecorded).ToList(), _targetList.ToList(), _steps.ToList());
@@ -136,10 +136,11 @@ internal sealed unsafe class DrawRecorder
     private static RecordedTexture ReadBack((Texture2D Texture, bool Smooth, bool Repeat) t)
     {
         var image = Raylib.LoadImageFromTexture(t.Texture);
-        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        var rgba = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray();
+        var format = image.Format == PixelFormat.UncompressedGrayAlpha ? TexelFormat.GrayAlpha : TexelFormat.Rgba;
+        if (format == TexelFormat.Rgba) Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        var pixels = new ReadOnlySpan<byte>(image.Data, Raylib.GetPixelDataSize(image.Width, image.Height, image.Format)).ToArray();
         Raylib.UnloadImage(image);
-        return new RecordedTexture(t.Texture.Width, t.Texture.Height, t.Smooth, t.Repeat, rgba);
+        return new RecordedTexture(t.Texture.Width, t.Texture.Height, format, t.Smooth, t.Repeat, pixels);
     }
 
     private static RecordedMesh ToRecorded(MeshGeometry g) => new(g.Positions, g.TexCoords, g.Normals,

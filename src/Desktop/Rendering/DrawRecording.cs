@@ -12,7 +12,7 @@ namespace ClawCrane.Desktop.Rendering;
 /// "CCDRAWS1" (8 bytes) version:int
 /// window:   width:int height:int multisampled:bool
 /// programs: n × (vertex:string fragment:string)                    each distinct compiled form of the shader
-/// textures: n × (width:int height:int smooth:bool repeat:bool rgba:byte[])
+/// textures: n × (width:int height:int format:byte smooth:bool repeat:bool pixels:byte[])
 /// meshes:   n × (positions:Vector3[] texCoords:Vector2[] normals:Vector3[] hasSlots:bool [texCoords2:Vector2[]] indices:ushort[])
 /// targets:  n × (width:int height:int every:int)                    offscreen textures, redrawn every Nth frame
 /// steps:    n × (kind:byte, then that kind's fields in the order of its record below)
@@ -40,9 +40,10 @@ internal sealed record DrawRecording(int WindowWidth, int WindowHeight, bool Mul
         {
             w.Write(t.Width);
             w.Write(t.Height);
+            w.Write((byte)t.Format);
             w.Write(t.Smooth);
             w.Write(t.Repeat);
-            WriteArray<byte>(w, t.Rgba);
+            WriteArray<byte>(w, t.Pixels);
         });
         WriteList(w, Meshes, m =>
         {
@@ -63,7 +64,7 @@ internal sealed record DrawRecording(int WindowWidth, int WindowHeight, bool Mul
         if (!r.ReadBytes(Magic.Length).AsSpan().SequenceEqual(Magic) || r.ReadInt32() != Version) throw new InvalidDataException("Not a recording of draws, or one of another version.");
         var (width, height, multisampled) = (r.ReadInt32(), r.ReadInt32(), r.ReadBoolean());
         var programs = ReadList(r, () => new RecordedProgram(r.ReadString(), r.ReadString()));
-        var textures = ReadList(r, () => new RecordedTexture(r.ReadInt32(), r.ReadInt32(), r.ReadBoolean(), r.ReadBoolean(), ReadArray<byte>(r)));
+        var textures = ReadList(r, () => new RecordedTexture(r.ReadInt32(), r.ReadInt32(), (TexelFormat)r.ReadByte(), r.ReadBoolean(), r.ReadBoolean(), ReadArray<byte>(r)));
         var meshes = ReadList(r, () => new RecordedMesh(ReadArray<Vector3>(r), ReadArray<Vector2>(r), ReadArray<Vector3>(r),
             r.ReadBoolean() ? ReadArray<Vector2>(r) : null, ReadArray<ushort>(r)));
         var targets = ReadList(r, () => new RecordedTarget(r.ReadInt32(), r.ReadInt32(), r.ReadInt32()));
@@ -153,8 +154,12 @@ internal sealed record DrawRecording(int WindowWidth, int WindowHeight, bool Mul
 /// <summary>One compiled form of a shader, by its source text.</summary>
 internal sealed record RecordedProgram(string Vertex, string Fragment);
 
-/// <summary>A texture's pixels, rows from the top, four bytes each (red, green, blue, alpha), and how it is sampled.</summary>
-internal sealed record RecordedTexture(int Width, int Height, bool Smooth, bool Repeat, byte[] Rgba);
+/// <summary>A texture's pixels, rows from the top, in the format the card holds them in, and how it is sampled.</summary>
+/// <remarks>The format is kept because it is part of the cost: the software renderer samples a grey-and-alpha atlas faster than the same atlas in four channels.</remarks>
+internal sealed record RecordedTexture(int Width, int Height, TexelFormat Format, bool Smooth, bool Repeat, byte[] Pixels);
+
+/// <summary>How a texture's pixels are laid out: <see cref="Rgba"/> four bytes each (red, green, blue, alpha), <see cref="GrayAlpha"/> two (grey, alpha).</summary>
+internal enum TexelFormat : byte { Rgba, GrayAlpha }
 
 /// <summary>A mesh's vertex attributes and triangles; <see cref="TexCoords2"/> carries a merged surface's slot numbers.</summary>
 internal sealed record RecordedMesh(Vector3[] Positions, Vector2[] TexCoords, Vector3[] Normals, Vector2[]? TexCoords2, ushort[] Indices);

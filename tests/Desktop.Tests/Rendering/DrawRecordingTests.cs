@@ -11,7 +11,10 @@ public sealed class DrawRecordingTests
     {
         var written = new DrawRecording(1280, 720, Multisampled: true,
             [new RecordedProgram("#version 330\nvoid main() {}", "#version 330\n#define LIT\nvoid main() {}")],
-            [new RecordedTexture(2, 1, Smooth: false, Repeat: true, [255, 0, 0, 255, 0, 128, 255, 64])],
+            [
+                new RecordedTexture(2, 1, TexelFormat.Rgba, Smooth: false, Repeat: true, [255, 0, 0, 255, 0, 128, 255, 64]),
+                new RecordedTexture(1, 2, TexelFormat.GrayAlpha, Smooth: true, Repeat: false, [200, 255, 10, 0]),
+            ],
             [
                 new RecordedMesh([new Vector3(0, 0, 0), new Vector3(1, 0, 0), new Vector3(0, 1, -2.5f)], [Vector2.Zero, Vector2.UnitX, Vector2.UnitY],
                     [-Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ], TexCoords2: null, [0, 1, 2]),
