@@ -26,6 +26,14 @@ internal sealed class BareFlatLayer
         _pictureSide = flat.Pictures == 0 ? 0 : MathF.Min(height, (float)Math.Sqrt(flat.PicturePixels / flat.Pictures));
     }
 
+    /// <summary>The layer with a checked picture of its own for its glyphs and pictures.</summary>
+    public static BareFlatLayer WithPicture(FlatLayer flat, int width, int height)
+    {
+        var picture = Raylib.LoadTextureFromImage(Raylib.GenImageChecked(256, 256, 16, 16, Color.White, Color.Gray));
+        Raylib.SetTextureFilter(picture, TextureFilter.Bilinear);
+        return new BareFlatLayer(flat, picture, width, height);
+    }
+
     public void Draw()
     {
         var groups = Math.Max(_flat.Shapes, 1);

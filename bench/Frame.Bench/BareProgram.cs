@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using System.Numerics;
 using Raylib_cs;
 
 /// <summary>A bare Raylib-cs program that draws what a scene's frame draws, in the plainest way, and nothing else.</summary>
@@ -34,40 +32,13 @@ internal static class BareProgram
             insets.Add(new BareView(inset, width - inset.ShownWidth, insetTop));
             insetTop += inset.ShownHeight;
         }
-        var picture = Raylib.LoadTextureFromImage(Raylib.GenImageChecked(256, 256, 16, 16, Color.White, Color.Gray));
-        Raylib.SetTextureFilter(picture, TextureFilter.Bilinear);
-        var flat = new BareFlatLayer(load.Flat, picture, width, height);
-
-        var times = new double[frames];
-        // The same phases as the game's, so the two can be set side by side: issuing the 3D views, the 2D layer, presenting.
-        var phases = new double[3][];
-        for (var p = 0; p < phases.Length; p++) phases[p] = new double[frames];
-        var processorBefore = TimeSpan.Zero;
-        for (var frame = 0; frame < warmUp + frames && !Raylib.WindowShouldClose(); frame++)
+        var flat = BareFlatLayer.WithPicture(load.Flat, width, height);
+        MeasuredFrames.Run("bare", warmUp, frames, frame =>
         {
-            if (frame == warmUp) processorBefore = Process.GetCurrentProcess().TotalProcessorTime;
-            var started = Stopwatch.GetTimestamp();
-            Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.DarkBlue);
             scene.Draw(material, frame, height);
             foreach (var inset in insets) inset.Draw(material, frame, height);
-            var viewsDone = Stopwatch.GetTimestamp();
-            flat.Draw();
-            var flatDone = Stopwatch.GetTimestamp();
-            Raylib.EndDrawing();
-            if (frame < warmUp) continue;
-            times[frame - warmUp] = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-            phases[0][frame - warmUp] = Stopwatch.GetElapsedTime(started, viewsDone).TotalMilliseconds;
-            phases[1][frame - warmUp] = Stopwatch.GetElapsedTime(viewsDone, flatDone).TotalMilliseconds;
-            phases[2][frame - warmUp] = Stopwatch.GetElapsedTime(flatDone).TotalMilliseconds;
-        }
-        Array.Sort(times);
-        foreach (var phase in phases) Array.Sort(phase);
-        var drawn = load with { Scene = scene.Drawn, Insets = insets.Select(v => v.Drawn).ToList() };
-        Console.WriteLine(FormattableString.Invariant(
-            $"bare: median {times[frames / 2]:0.00} ms, p95 {times[(int)Math.Ceiling(frames * 0.95) - 1]:0.00} ms; {drawn.Calls3D} draw calls, {drawn.Triangles3D} triangles; peak resident memory {Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0:0.0} MiB; ")
-            + drawn.Describe()
-            + FormattableString.Invariant($"; phases (median): engine 0 ms, 3D {phases[0][frames / 2]:0.00} ms, UI {phases[1][frames / 2]:0.00} ms, present {phases[2][frames / 2]:0.00} ms; processor time {(Process.GetCurrentProcess().TotalProcessorTime - processorBefore).TotalMilliseconds / frames:0.00} ms per frame"));
+        }, flat, () => load with { Scene = scene.Drawn, Insets = insets.Select(v => v.Drawn).ToList() });
         Raylib.CloseWindow();
         return 0;
     }

@@ -75,7 +75,8 @@ internal sealed unsafe class DesktopHost
         var ui = engine.RequireSystem<UiSystem>();
         var picker = engine.RequireSystem<PointerPicker>();
         picker.IsCovered = _ => ui.ConsumedPointer;
-        var renderer = new SceneRenderer(engine);
+        var recorder = _options.RecordDrawsPath is null ? null : new DrawRecorder();
+        var renderer = new SceneRenderer(engine, recorder);
         var audio = new DesktopAudio();
         audio.Init(engine);
 
@@ -136,7 +137,9 @@ internal sealed unsafe class DesktopHost
                 // The video covers the whole window: nothing beneath it needs drawing.
                 if (engine.Adverts.Overlay != AdvertOverlay.Video)
                 {
+                    if (frame == lastFrame) recorder?.Arm();
                     renderer.Draw(width, height, QualityProfile.For(quality.Level), windowMultisampled, engine.Time.FrameCount);
+                    recorder?.Disarm();
                     sceneDone = Stopwatch.GetTimestamp();
                     engine.RunGuiHooks();
                     UiDrawer.Draw(engine, width, height);
@@ -172,6 +175,7 @@ internal sealed unsafe class DesktopHost
                 + FormattableString.Invariant($"processor time {processorPerFrame:0.00} ms per frame"));
         }
 
+        if (recorder is not null) recorder.Save(_options.RecordDrawsPath!, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), windowMultisampled);
         if (signals.Received is { } signal) log.Line($"{signal} received; saving and closing");
         EndRun(engine);
         log.Line("Claw Crane closing");

@@ -22,6 +22,9 @@ internal sealed record DesktopOptions
     /// <summary>Run this many frames without waiting for the display, print frame-time statistics, then end.</summary>
     public int MeasureFrames { get; init; }
 
+    /// <summary>With <see cref="MeasureFrames"/>: write the last measured frame's 3D draws to this file, for the frame benchmark to draw again.</summary>
+    public string? RecordDrawsPath { get; init; }
+
     /// <summary>The graphics quality asked for on the command line; it is stored like a choice made in the settings.</summary>
     public GraphicsQuality? Quality { get; init; }
 

@@ -10,6 +10,7 @@ var scene = new Option<string>("--scene") { Description = "Scene to start in.", 
 var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG of the window after --frames frames, then end.", HelpName = "PATH" };
 var frames = new Option<int>("--frames") { Description = "Frames to run before the screenshot.", HelpName = "N", DefaultValueFactory = _ => 10 };
 var measure = new Option<int>("--measure-frames") { Description = "Run N frames without vsync, print median and 95th-percentile frame times, then end.", HelpName = "N" };
+var recordDraws = new Option<string?>("--record-draws") { Description = "With --measure-frames: write the last measured frame's 3D draws to FILE, for the frame benchmark's replay.", HelpName = "FILE" };
 var adverts = new Option<string?>("--adverts") { Description = $"The advert setup file (default: {ClawCrane.Platform.AdvertSetup.FileName} beside the program).", HelpName = "PATH" };
 var windowed = new Option<bool>("--windowed") { Description = "Run in a window (the default)." };
 var fullscreen = new Option<bool>("--fullscreen") { Description = "Run full screen." };
@@ -26,7 +27,7 @@ var click = new Option<string[]>("--click")
         + $"{ClickScript.HoldPrefix}KEY:N holds it N frames, {ClickScript.AdvertClose} closes an advert. --frames and --measure-frames count from the last step.",
     HelpName = "STEP",
 };
-var root = new RootCommand("Claw Crane, the claw-crane arcade game.") { dataDir, scene, screenshot, frames, measure, adverts, windowed, fullscreen, width, height, quality, verbose, seed, click };
+var root = new RootCommand("Claw Crane, the claw-crane arcade game.") { dataDir, scene, screenshot, frames, measure, recordDraws, adverts, windowed, fullscreen, width, height, quality, verbose, seed, click };
 root.SetAction(result =>
 {
     if (result.GetValue(frames) < 1 || result.GetValue(width) < 1 || result.GetValue(height) < 1 || result.GetValue(measure) < 0)
@@ -37,6 +38,11 @@ root.SetAction(result =>
     if (result.GetValue(width) > MaxWindowSide || result.GetValue(height) > MaxWindowSide)
     {
         Console.Error.WriteLine($"The window can be at most {MaxWindowSide}×{MaxWindowSide} pixels; --width {result.GetValue(width)} --height {result.GetValue(height)} is larger.");
+        return ExitCodes.Usage;
+    }
+    if (result.GetValue(recordDraws) is not null && result.GetValue(measure) == 0)
+    {
+        Console.Error.WriteLine("--record-draws needs --measure-frames: it records the last measured frame.");
         return ExitCodes.Usage;
     }
     var level = GraphicsQualitySetting.Parse(result.GetValue(quality));
@@ -57,6 +63,7 @@ root.SetAction(result =>
         ScreenshotPath = result.GetValue(screenshot),
         Frames = result.GetValue(frames),
         MeasureFrames = result.GetValue(measure),
+        RecordDrawsPath = result.GetValue(recordDraws),
         AdvertsPath = result.GetValue(adverts),
         Fullscreen = result.GetValue(fullscreen) && !result.GetValue(windowed),
         Width = result.GetValue(width),

@@ -7,7 +7,7 @@ using Raylib_cs;
 namespace ClawCrane.Desktop.Rendering;
 
 /// <summary>The graphics card's copy of each primitive mesh, and of each composite's parts merged by material, built on first use and kept until the window closes.</summary>
-internal sealed unsafe class GpuMeshes : IDisposable
+internal sealed unsafe class GpuMeshes(DrawRecorder? recorder = null) : IDisposable
 {
     private readonly Dictionary<Mesh, RlMesh> _uploaded = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Mesh, GpuBatch[]> _batches = new(ReferenceEqualityComparer.Instance);
@@ -18,7 +18,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
     public RlMesh Get(Mesh mesh)
     {
         if (_uploaded.TryGetValue(mesh, out var found)) return found;
-        var uploaded = Upload(MeshBuilder.Build(mesh));
+        var uploaded = Upload(MeshBuilder.Build(mesh), recorder);
         _uploaded.Add(mesh, uploaded);
         return uploaded;
     }
@@ -31,7 +31,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
         var gpu = new GpuBatch[batches.Count];
         for (var i = 0; i < batches.Count; i++)
         {
-            var mesh = Upload(batches[i].Geometry);
+            var mesh = Upload(batches[i].Geometry, recorder);
             _merged.Add(mesh);
             gpu[i] = new GpuBatch(mesh, batches[i].Material, batches[i].Bounds, batches[i].Pieces);
         }
@@ -40,7 +40,8 @@ internal sealed unsafe class GpuMeshes : IDisposable
     }
 
     /// <summary>Puts a geometry on the graphics card; the caller unloads it.</summary>
-    public static RlMesh Upload(MeshGeometry g)
+    /// <param name="recorder">Keeps the geometry, which leaves memory once uploaded, for a recording of draws.</param>
+    public static RlMesh Upload(MeshGeometry g, DrawRecorder? recorder)
     {
         var mesh = new RlMesh(g.Positions.Length, g.TriangleCount);
         mesh.AllocVertices();
@@ -63,6 +64,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
         }
         Raylib.UploadMesh(ref mesh, false);
         FreeVertexCopy(ref mesh);
+        recorder?.Uploaded(mesh, g);
         return mesh;
     }
 

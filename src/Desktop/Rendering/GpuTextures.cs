@@ -7,18 +7,21 @@ namespace ClawCrane.Desktop.Rendering;
 internal sealed unsafe class GpuTextures : IDisposable
 {
     private readonly Dictionary<Texture2DData, (Texture2D Texture, int Version)> _uploaded = new(ReferenceEqualityComparer.Instance);
+    private readonly Texture2DData _white = new(1, 1);
 
     public GpuTextures()
     {
-        var white = new Texture2DData(1, 1);
-        white.SetPixel(0, 0, System.Drawing.Color.White);
-        White = Create(white);
+        _white.SetPixel(0, 0, System.Drawing.Color.White);
+        White = Create(_white);
     }
 
     /// <summary>A single white pixel, for surfaces without a texture.</summary>
     public Texture2D White { get; }
 
     public int Count => _uploaded.Count;
+
+    /// <summary>How the texture <see cref="Get"/> gives for <paramref name="data"/> is sampled: smoothly or not, repeating or not.</summary>
+    public (bool Smooth, bool Repeat) Sampling(Texture2DData? data) => ((data ?? _white).Smooth, (data ?? _white).Repeat);
 
     public Texture2D Get(Texture2DData? data)
     {

@@ -100,13 +100,21 @@ internal sealed class LitShader : IDisposable
     private readonly Matrix4x4[] _normals = new Matrix4x4[Slots];
     /// <summary>The compiled forms, by <see cref="Index"/>; made on first use.</summary>
     private readonly Program?[] _programs = new Program?[8];
+    private readonly DrawRecorder? _recorder;
     private Program _current;
     private SceneLights _scene;
 
-    public LitShader() => _current = Get(lit: false, textured: true, pointLight: false);
+    public LitShader(DrawRecorder? recorder = null)
+    {
+        _recorder = recorder;
+        _current = Get(lit: false, textured: true, pointLight: false);
+    }
 
     /// <summary>The form in use: the one the last <see cref="Use"/> chose.</summary>
     public Shader Shader => _current.Shader;
+
+    /// <summary>The form in use by its number in the draw recorder's list of programs.</summary>
+    public int RecordedProgram => _current.Recorded;
 
     /// <summary>
     /// Chooses the form for the next draw: lit or unlit, with the material's texture or its colour alone, with the
@@ -142,6 +150,12 @@ internal sealed class LitShader : IDisposable
         fixed (Matrix4x4* mvps = _mvps) Rlgl.SetUniformMatrices(program.Mvp, mvps, count);
         fixed (Matrix4x4* modelsAt = _models) Rlgl.SetUniformMatrices(program.Model, modelsAt, count);
         fixed (Matrix4x4* normals = _normals) Rlgl.SetUniformMatrices(program.NormalMatrix, normals, count);
+        if (_recorder is { } recorder)
+        {
+            recorder.Uniform(program.Recorded, "uMvp", UniformKind.Mat4, _mvps.AsSpan(0, count));
+            recorder.Uniform(program.Recorded, "uModel", UniformKind.Mat4, _models.AsSpan(0, count));
+            recorder.Uniform(program.Recorded, "uNormalMatrix", UniformKind.Mat4, _normals.AsSpan(0, count));
+        }
     }
 
     public void SetSurface(Vector4 color, Vector4 uvTransform, float shininess, float specular)
@@ -160,7 +174,7 @@ internal sealed class LitShader : IDisposable
     private static int Index(bool lit, bool textured, bool pointLight) => (lit ? 1 : 0) | (textured ? 2 : 0) | (pointLight ? 4 : 0);
 
     private Program Get(bool lit, bool textured, bool pointLight) =>
-        _programs[Index(lit, textured, pointLight)] ??= new Program(lit, textured, pointLight);
+        _programs[Index(lit, textured, pointLight)] ??= new Program(lit, textured, pointLight, _recorder);
 
     private readonly record struct SceneLights(int Version, Vector3 CameraPosition, Vector3 SunDirection, Vector3 SunColor,
         Vector4 Point, Vector3 PointColor, Vector3 Sky, Vector3 Ground);
@@ -170,12 +184,19 @@ internal sealed class LitShader : IDisposable
     {
         public readonly int Mvp, Model, NormalMatrix, UvTransform, Color, Surface;
         private readonly int _cameraPos, _sunDir, _sunColor, _pointPos, _pointColor, _sky, _ground;
+        private readonly DrawRecorder? _recorder;
+        /// <summary>The uniforms' names by location, for the draw recorder.</summary>
+        private readonly Dictionary<int, string> _names = new();
 
-        public Program(bool lit, bool textured, bool pointLight)
+        public Program(bool lit, bool textured, bool pointLight, DrawRecorder? recorder)
         {
             var defines = "#version 330\n" + (lit ? "#define LIT\n" : "") + (textured ? "#define TEXTURED\n" : "") + (pointLight ? "#define POINT_LIGHT\n" : "");
-            Shader = Raylib.LoadShaderFromMemory("#version 330\n" + VertexSource, defines + FragmentSource);
+            var vertex = "#version 330\n" + VertexSource;
+            var fragment = defines + FragmentSource;
+            Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
             if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("The surface shader did not compile; the log above has the driver's message.");
+            _recorder = recorder;
+            Recorded = recorder?.AddProgram(vertex, fragment) ?? -1;
             Mvp = Location("uMvp");
             Model = Location("uModel");
             NormalMatrix = Location("uNormalMatrix");
@@ -192,6 +213,8 @@ internal sealed class LitShader : IDisposable
         }
 
         public Shader Shader { get; }
+
+        public int Recorded { get; }
 
         /// <summary>The version of the scene's lights this form was last given.</summary>
         public int SceneSet { get; private set; } = -1;
@@ -211,16 +234,25 @@ internal sealed class LitShader : IDisposable
         public void Vec4(int location, Vector4 value)
         {
             // A form without a texture or a light has no such uniform.
-            if (location >= 0) Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec4);
+            if (location < 0) return;
+            Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec4);
+            _recorder?.Uniform(Recorded, _names[location], UniformKind.Vec4, new ReadOnlySpan<Vector4>(in value));
         }
 
         public void Dispose() => Raylib.UnloadShader(Shader);
 
         private void Vec3(int location, Vector3 value)
         {
-            if (location >= 0) Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
+            if (location < 0) return;
+            Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
+            _recorder?.Uniform(Recorded, _names[location], UniformKind.Vec3, new ReadOnlySpan<Vector3>(in value));
         }
 
-        private int Location(string name) => Raylib.GetShaderLocation(Shader, name);
+        private int Location(string name)
+        {
+            var location = Raylib.GetShaderLocation(Shader, name);
+            if (location >= 0) _names[location] = name;
+            return location;
+        }
     }
 }

@@ -32,14 +32,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly IReadOnlyList<DirectionalLight> _sunLights;
     private readonly IReadOnlyList<PointLight> _pointLights;
     private readonly IReadOnlyList<Lighting> _lightings;
-    private readonly LitShader _shader = new();
-    private readonly GpuMeshes _meshes = new();
+    private readonly LitShader _shader;
+    private readonly GpuMeshes _meshes;
     private readonly GpuTextures _textures = new();
     private readonly RenderQueue _solid = new();
     private readonly RenderQueue _blended = new();
     private readonly Mesh _unitQuad = Mesh.Quad(1, 1);
-    private readonly TextMeshes _textMeshes = new();
-    private readonly StationaryMeshes _stationary = new();
+    private readonly TextMeshes _textMeshes;
+    private readonly StationaryMeshes _stationary;
+    /// <summary>Writes down a frame's draws for <c>--record-draws</c>; null otherwise.</summary>
+    private readonly DrawRecorder? _recorder;
+    private RenderStates _states = new();
     private readonly DrawGroups _groups = new();
     private readonly Matrix4x4[] _instanceWorlds = new Matrix4x4[LitShader.Slots];
     private int[] _groupDrawnIn = new int[16];
@@ -62,8 +65,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private Font? _font;
     private bool _disposed;
 
-    public SceneRenderer(Engine engine)
+    public SceneRenderer(Engine engine, DrawRecorder? recorder = null)
     {
+        _recorder = recorder;
+        _shader = new LitShader(recorder);
+        _meshes = new GpuMeshes(recorder);
+        _textMeshes = new TextMeshes(recorder);
+        _stationary = new StationaryMeshes(recorder);
         _cameras = engine.Track<Camera>();
         _meshRenderers = engine.Track<MeshRenderer>();
         _spriteRenderers = engine.Track<SpriteRenderer>();
@@ -103,6 +111,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (cameraCount == 0)
         {
             _sceneView = default;
+            _recorder?.View(inset: false, screenWidth, screenHeight, screenWidth, screenHeight, offscreen: false, every: 1);
+            _recorder?.Clear(0, 0, screenWidth, screenHeight, Color.Black);
             Raylib.ClearBackground(Color.Black);
             return;
         }
@@ -116,18 +126,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var direct = quality.DrawsDirect(windowMultisampled);
         if (direct)
         {
+            _recorder?.View(inset: false, renderWidth, renderHeight, screenWidth, screenHeight, offscreen: false, every: 1);
             for (var i = 0; i < cameraCount; i++)
                 if (!IsInset(_cameraOrder[i])) DrawCamera(_cameraOrder[i], _cameraOrder[i].PixelRect(screenWidth, screenHeight), screenHeight, sx, sy);
         }
         else
         {
             _sceneTarget.Ensure((int)(renderWidth * quality.SceneScale), (int)(renderHeight * quality.SceneScale));
+            _recorder?.View(inset: false, _sceneTarget.Width, _sceneTarget.Height, screenWidth, screenHeight, offscreen: true, every: 1);
+            _recorder?.BeginTarget(_sceneTarget, _sceneTarget.Width, _sceneTarget.Height, every: 1);
             _sceneTarget.Begin();
             for (var i = 0; i < cameraCount; i++)
                 if (!IsInset(_cameraOrder[i])) DrawCamera(_cameraOrder[i], _cameraOrder[i].PixelRect(_sceneTarget.Width, _sceneTarget.Height), _sceneTarget.Height, 1, 1);
             Rlgl.DrawRenderBatchActive();
             _sceneTarget.End();
+            _recorder?.EndTarget();
             _sceneTarget.Show(0, 0, screenWidth, screenHeight);
+            _recorder?.Show(_sceneTarget, 0, 0, screenWidth, screenHeight);
         }
         _sceneView = new ViewCount(direct ? renderWidth : _sceneTarget.Width, direct ? renderHeight : _sceneTarget.Height,
             screenWidth, screenHeight, !direct, 1, DrawCalls, Triangles);
@@ -142,6 +157,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (quality.InsetEvery <= 1 && quality.InsetScale >= 1f)
             {
                 var (calls, triangles) = (DrawCalls, Triangles);
+                _recorder?.View(inset: true, (int)(rect.Width * sx), (int)(rect.Height * sy), (int)rect.Width, (int)rect.Height, offscreen: false, every: 1);
                 DrawCamera(camera, rect, screenHeight, sx, sy);
                 _insetViews[_insetViewCount++] = new ViewCount((int)(rect.Width * sx), (int)(rect.Height * sy), (int)rect.Width, (int)rect.Height,
                     Offscreen: false, 1, DrawCalls - calls, Triangles - triangles);
@@ -166,17 +182,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
         ref var slot = ref _insetTargets[index];
         slot.Target ??= new OffscreenTarget();
         var remade = slot.Target.Ensure((int)(rect.Width * sx * quality.InsetScale), (int)(rect.Height * sy * quality.InsetScale));
-        if (remade || slot.Camera != camera || quality.RedrawsInsets(frame))
+        _recorder?.View(inset: true, slot.Target.Width, slot.Target.Height, (int)rect.Width, (int)rect.Height, offscreen: true, quality.InsetEvery);
+        // The recorded frame draws every inset, so the recording holds what each shows.
+        if (remade || slot.Camera != camera || quality.RedrawsInsets(frame) || _recorder is { Armed: true })
         {
             slot.Camera = camera;
             var (calls, triangles) = (DrawCalls, Triangles);
+            _recorder?.BeginTarget(slot.Target, slot.Target.Width, slot.Target.Height, quality.InsetEvery);
             slot.Target.Begin();
             DrawCamera(camera, new System.Drawing.RectangleF(0, 0, slot.Target.Width, slot.Target.Height), slot.Target.Height, 1, 1);
             Rlgl.DrawRenderBatchActive();
             slot.Target.End();
+            _recorder?.EndTarget();
             (slot.Calls, slot.Triangles) = (DrawCalls - calls, Triangles - triangles);
         }
         slot.Target.Show(rect.X, rect.Y, rect.Width, rect.Height);
+        _recorder?.Show(slot.Target, rect.X, rect.Y, rect.Width, rect.Height);
         return ref slot;
     }
 
@@ -366,9 +387,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.ClearBackground(ToRaylib(camera.ClearColor));
         Raylib.EndScissorMode();
         Rlgl.DrawRenderBatchActive();
+        _recorder?.Clear(x, y, w, h, ToRaylib(camera.ClearColor));
         if (camera.ClearOnly) return;
 
         Rlgl.Viewport((int)(x * sx), (int)((targetHeight - y - h) * sy), (int)(w * sx), (int)(h * sy));
+        _recorder?.Viewport((int)(x * sx), (int)((targetHeight - y - h) * sy), (int)(w * sx), (int)(h * sy));
 
         var viewProjection = camera.ViewMatrix * camera.ProjectionMatrix(w / (float)h);
         var frustum = _frustum = Frustum.FromViewProjection(viewProjection);
@@ -392,9 +415,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _solid.SortFrontToBack();
         _blended.SortBackToFront();
 
-        Rlgl.EnableDepthTest();
-        Rlgl.EnableDepthMask();
-        Rlgl.EnableBackfaceCulling();
+        _states.DepthTest(true);
+        _states.DepthWrite(true);
+        _states.CullBackFaces(true);
         if (_groupDrawnIn.Length < _groups.Count) Array.Resize(ref _groupDrawnIn, _groups.Count * 2);
         for (var i = 0; i < _solid.Count; i++)
         {
@@ -407,11 +430,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 DrawGroup(item.Group, pass, viewProjection, camera);
             }
         }
-        Rlgl.DisableDepthMask();
+        _states.DepthWrite(false);
         for (var i = 0; i < _blended.Count; i++) DrawItemNow(ref _items[_blended[i]], viewProjection, camera);
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableDepthMask();
-        Rlgl.DisableDepthTest();
+        _states.CullBackFaces(true);
+        _states.DepthWrite(true);
+        _states.DepthTest(false);
     }
 
     private void SetLights(Vector3 cameraPosition)
@@ -448,8 +471,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return;
         }
         // Sprites show from both sides; closed meshes only need their outside.
-        if (item.Kind == ItemKind.Sprite) Rlgl.DisableBackfaceCulling();
-        else Rlgl.EnableBackfaceCulling();
+        _states.CullBackFaces(item.Kind != ItemKind.Sprite);
         UseShaderFor(ref item, PointLightReaches(item.Bounds));
         if (item.Surface is { } surface) SetSlotsInView(surface, viewProjection);
         else
@@ -459,6 +481,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         SetSurface(ref item);
         Raylib.DrawMesh(item.Mesh, _material, Matrix4x4.Identity);
+        _recorder?.Draw(_shader.RecordedProgram, item.Mesh, _states.Current, instances: 0);
         DrawCalls++;
     }
 
@@ -503,7 +526,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawInstances(ref DrawItem item, int count, bool lightReaches, in Matrix4x4 viewProjection)
     {
-        Rlgl.EnableBackfaceCulling();
+        _states.CullBackFaces(true);
         UseShaderFor(ref item, lightReaches);
         _shader.SetObjects(_instanceWorlds.AsSpan(0, count), viewProjection);
         SetSurface(ref item);
@@ -516,6 +539,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DrawVertexArrayElementsInstanced(0, item.Mesh.TriangleCount * 3, null, count);
         Rlgl.DisableVertexArray();
         Rlgl.DisableTexture();
+        _recorder?.Draw(_shader.RecordedProgram, item.Mesh, _states.Current, count);
         DrawCalls++;
         Triangles += item.Mesh.TriangleCount * count;
     }
@@ -538,6 +562,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         _shader.SetSurface(item.Color, item.UvTransform, item.Shininess, item.Specular);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(item.Texture);
+        if (_recorder is { } recorder)
+        {
+            var (smooth, repeat) = _textures.Sampling(item.Texture);
+            recorder.Bind(_material.Maps[(int)MaterialMapIndex.Albedo].Texture, smooth, repeat);
+        }
     }
 
     private void DrawText(ref DrawItem item, in Matrix4x4 viewProjection, Camera camera)
@@ -558,12 +587,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         // The line is laid out in font pixels from its start; align it, then bring it to the text's size.
         var model = Matrix4x4.CreateTranslation(startX, 0, 0) * Matrix4x4.CreateScale(scale, scale, 1) * world;
-        Rlgl.DisableBackfaceCulling();
+        _states.CullBackFaces(false);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = font.Texture;
+        // The font's atlas is smooth (UiFonts) and repeats, as the library loads textures.
+        _recorder?.Bind(font.Texture, smooth: true, repeat: true);
         _material.Shader = _shader.Use(lit: false, textured: true, pointLight: false);
         _shader.SetObject(model, viewProjection);
         _shader.SetSurface(item.Color, new Vector4(1, 1, 0, 0), 1, 0);
         Raylib.DrawMesh(item.Mesh, _material, Matrix4x4.Identity);
+        _recorder?.Draw(_shader.RecordedProgram, item.Mesh, _states.Current, instances: 0);
         DrawCalls++;
         Triangles += item.Mesh.TriangleCount;
     }

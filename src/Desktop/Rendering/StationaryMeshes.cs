@@ -13,7 +13,7 @@ namespace ClawCrane.Desktop.Rendering;
 /// mesh and material, and every material is still as solid or as see-through as when merged, the merge stands and only
 /// the objects' matrices are read again, so steady frames allocate nothing.
 /// </remarks>
-internal sealed class StationaryMeshes : IDisposable
+internal sealed class StationaryMeshes(DrawRecorder? recorder = null) : IDisposable
 {
     private readonly List<(MeshRenderer Renderer, Mesh Mesh, Material? Material)> _seen = new();
     private readonly List<(MeshRenderer Renderer, Mesh Mesh, Material? Material)> _merged = new();
@@ -57,7 +57,7 @@ internal sealed class StationaryMeshes : IDisposable
         var objects = new (Mesh, Material?)[_merged.Count];
         for (var i = 0; i < objects.Length; i++) objects[i] = (_merged[i].Mesh, _merged[i].Material);
         var merge = StationaryMerge.Build(objects, fallback);
-        _surfaces = merge.Surfaces.Select(s => new Surface(GpuMeshes.Upload(s.Geometry), s.Material, s.SlotObjects, s.SlotBounds, s.SlotTriangles)).ToArray();
+        _surfaces = merge.Surfaces.Select(s => new Surface(GpuMeshes.Upload(s.Geometry, recorder), s.Material, s.SlotObjects, s.SlotBounds, s.SlotTriangles)).ToArray();
         _blended = merge.Blended.ToArray();
         foreach (var s in merge.Surfaces) _materials.Add((s.Material, false));
         foreach (var b in merge.Blended) _materials.Add((b.Material, true));

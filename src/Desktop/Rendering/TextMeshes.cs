@@ -21,7 +21,7 @@ internal sealed class TextMesh(RlMesh mesh, float width, bool empty)
 
 /// <summary>The meshes of the lines of 3D text drawn so far, one per distinct string, kept on the graphics card.</summary>
 /// <remarks>Texts in the world seldom change, so a line is built once; should many different lines come by, the cache starts over.</remarks>
-internal sealed unsafe class TextMeshes : IDisposable
+internal sealed unsafe class TextMeshes(DrawRecorder? recorder = null) : IDisposable
 {
     private const int MaxLines = 64;
 
@@ -63,7 +63,7 @@ internal sealed unsafe class TextMeshes : IDisposable
             pen += advance;
         }
         if (_glyphs.Count == 0) return new TextMesh(default, pen, empty: true);
-        return new TextMesh(GpuMeshes.Upload(GlyphRun.Build(_glyphs)), pen, empty: false);
+        return new TextMesh(GpuMeshes.Upload(GlyphRun.Build(_glyphs), recorder), pen, empty: false);
     }
 
     public void Dispose()
