@@ -92,8 +92,13 @@ internal sealed unsafe class DrawReplay
                 case ShowStep s:
                     Rest();
                     var target = _targets[s.Target].Texture;
+                    // Copied without blending, as the game shows its pictures.
+                    Rlgl.DrawRenderBatchActive();
+                    Rlgl.DisableColorBlend();
                     Raylib.DrawTexturePro(target, new Rectangle(0, 0, target.Width, -target.Height), new Rectangle(s.X, s.Y, s.Width, s.Height),
                         Vector2.Zero, 0, Color.White);
+                    Rlgl.DrawRenderBatchActive();
+                    Rlgl.EnableColorBlend();
                     break;
             }
         }

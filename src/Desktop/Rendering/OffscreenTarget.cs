@@ -29,11 +29,17 @@ internal sealed class OffscreenTarget : IDisposable
 
     public void End() => Raylib.EndTextureMode();
 
-    /// <summary>Draws the texture over the window rectangle (in window coordinates).</summary>
+    /// <summary>Draws the texture over the window rectangle (in window coordinates), covering whatever was there.</summary>
     public void Show(float x, float y, float width, float height)
     {
+        // Glass and other see-through surfaces leave the picture's alpha below one; blended, the window's last frames
+        // would show through them, so the picture is copied as it is.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         // Render textures are stored bottom row first: a negative source height turns them upright.
         Raylib.DrawTexturePro(_texture.Texture, new Rectangle(0, 0, Width, -Height), new Rectangle(x, y, width, height), Vector2.Zero, 0, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     public void Dispose()
