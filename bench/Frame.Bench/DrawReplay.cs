@@ -12,7 +12,8 @@ internal sealed unsafe class DrawReplay
 {
     private const DrawStates Resting = DrawStates.DepthWrite | DrawStates.CullBackFaces | DrawStates.AlphaBlend;
 
-    private readonly DrawRecording _recording;
+    private readonly IReadOnlyList<DrawStep> _steps;
+    private readonly IReadOnlyList<RecordedTarget> _targetSizes;
     private readonly Shader[] _programs;
     private readonly Texture2D[] _textures;
     private readonly Mesh[] _meshes;
@@ -25,7 +26,8 @@ internal sealed unsafe class DrawReplay
 
     public DrawReplay(DrawRecording recording)
     {
-        _recording = recording;
+        // Only the steps and the targets' sizes are kept: the meshes' and textures' data live on the card once uploaded.
+        (_steps, _targetSizes) = (recording.Steps, recording.Targets);
         _programs = recording.Programs.Select(p => Raylib.LoadShaderFromMemory(p.Vertex, p.Fragment)).ToArray();
         _textures = recording.Textures.Select(Upload).ToArray();
         _meshes = recording.Meshes.Select(Upload).ToArray();
@@ -46,7 +48,7 @@ internal sealed unsafe class DrawReplay
 
     public void Draw(int frame)
     {
-        var steps = _recording.Steps;
+        var steps = _steps;
         var view = -1;
         for (var i = 0; i < steps.Count; i++)
         {
@@ -61,7 +63,7 @@ internal sealed unsafe class DrawReplay
                     Raylib.EndTextureMode();
                     break;
                 case TargetStep t:
-                    if (frame % Math.Max(_recording.Targets[t.Target].Every, 1) != 0)
+                    if (frame % Math.Max(_targetSizes[t.Target].Every, 1) != 0)
                     {
                         // Not this view's frame: its texture keeps the picture drawn last time.
                         while (steps[i] is not TargetStep { Target: TargetStep.Window }) i++;

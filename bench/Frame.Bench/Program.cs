@@ -35,8 +35,8 @@ var records = Launch("dotnet", ["exec", gameDll, "--help"]).Contains("--record-d
 const int warmUp = 300;
 
 Console.WriteLine($"{frames} frames after a warm-up of {warmUp}, the middle by ratio of {repeats} back-to-back pairs (game, then bare program, lit bare program and replay), at 1280×720");
-Console.WriteLine("| Scene | Level | Median | p95 | Draw calls 3D / 2D (shapes+glyphs+pictures) | Triangles 3D | Phases: engine / 3D / UI / present | Bare median | Bare phases: 3D / UI / present | Ratio (median) | Lit bare median | Ratio to lit bare | Replay median | Ratio to replay | Processor ms per frame: game / bare (ratio) | Peak memory | Bare peak memory |");
-Console.WriteLine("|---|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+Console.WriteLine("| Scene | Level | Median | p95 | Draw calls 3D / 2D (shapes+glyphs+pictures) | Triangles 3D | Phases: engine / 3D / UI / present | Bare median | Bare phases: 3D / UI / present | Ratio (median) | Lit bare median | Ratio to lit bare | Replay median | Ratio to replay | Processor ms per frame: game / bare (ratio) | Peak memory | Bare peak memory | Replay peak memory |");
+Console.WriteLine("|---|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
 foreach (var scene in scenes)
     foreach (var level in levels)
     {
@@ -55,10 +55,13 @@ foreach (var scene in scenes)
         }
         // A shared machine's load comes and goes; the pair with the middle ratio is the fairest of them.
         pairs.Sort((a, b) => (a.Game.Median / a.Bare.Median).CompareTo(b.Game.Median / b.Bare.Median));
-        var (g, b, lb, rp) = pairs[pairs.Count / 2];
+        var (g, b, lb, _) = pairs[pairs.Count / 2];
         var flat = g.Load.Flat;
+        // The replay's own time wanders more from run to run than the game's, so its ratio is the middle of every pair's.
+        var replayRuns = pairs.Where(p => p.Replay is not null).Select(p => (Ratio: p.Game.Median / p.Replay!.Median, Run: p.Replay!)).OrderBy(p => p.Ratio).ToList();
+        var (replayRatio, rp) = replayRuns.Count == 0 ? (double.NaN, null) : replayRuns[replayRuns.Count / 2];
         Console.WriteLine(FormattableString.Invariant(
-            $"| {scene} | {level} | {g.Median:0.00} ms | {g.P95:0.00} ms | {g.Load.Calls3D} / {flat.Quads} ({flat.Shapes}+{flat.Glyphs}+{flat.Pictures}) | {g.Load.Triangles3D} | {g.Phases} | {b.Median:0.00} ms | {b.Phases[(b.Phases.IndexOf('/') + 2)..]} | {g.Median / b.Median:0.00}× | {lb.Median:0.00} ms | {g.Median / lb.Median:0.00}× | {(rp is null ? "–" : $"{rp.Median:0.00} ms")} | {(rp is null ? "–" : $"{g.Median / rp.Median:0.00}×")} | {g.Processor:0.0} / {b.Processor:0.0} ({g.Processor / b.Processor:0.00}×) | {g.PeakMiB:0} MiB | {b.PeakMiB:0} MiB |"));
+            $"| {scene} | {level} | {g.Median:0.00} ms | {g.P95:0.00} ms | {g.Load.Calls3D} / {flat.Quads} ({flat.Shapes}+{flat.Glyphs}+{flat.Pictures}) | {g.Load.Triangles3D} | {g.Phases} | {b.Median:0.00} ms | {b.Phases[(b.Phases.IndexOf('/') + 2)..]} | {g.Median / b.Median:0.00}× | {lb.Median:0.00} ms | {g.Median / lb.Median:0.00}× | {(rp is null ? "–" : $"{rp.Median:0.00} ms")} | {(rp is null ? "–" : $"{replayRatio:0.00}×")} | {g.Processor:0.0} / {b.Processor:0.0} ({g.Processor / b.Processor:0.00}×) | {g.PeakMiB:0} MiB | {b.PeakMiB:0} MiB | {(rp is null ? "–" : $"{rp.PeakMiB:0} MiB")} |"));
     }
 return 0;
 
