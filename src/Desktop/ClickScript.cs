@@ -9,7 +9,9 @@ namespace ClawCrane.Desktop;
 /// Steps: <c>NAME</c> clicks as soon as an active button of that name can be pressed; <c>NAME@N</c> clicks it at
 /// frame N of the run; <c>NAME@SCENE</c> waits for that scene first; <c>wait:N</c> lets N frames go by;
 /// <c>ready:NAME</c> waits until a control of that name (a button, an on-screen key) is shown and enabled in a
-/// scene that has run a frame; <c>key:KEY</c> taps a virtual key (held until a physics step has seen it);
+/// scene that has run a frame; <c>disabled:NAME</c> waits until such a control is shown but cannot be used (the
+/// machines' Drop key once a drop is under way, as the game's clock rather than a count of frames decides);
+/// <c>key:KEY</c> taps a virtual key (held until a physics step has seen it);
 /// <c>hold:KEY:N</c> holds a virtual key down for N frames (to steer the claw);
 /// <see cref="AdvertClose"/> closes the advert on screen, a video once it has played to the end. Buttons wait
 /// while an advert covers the game, as a player's clicks would, and at most one step finishes a frame.
@@ -24,6 +26,7 @@ internal sealed class ClickScript
 
     public const string WaitPrefix = "wait:";
     public const string ReadyPrefix = "ready:";
+    public const string DisabledPrefix = "disabled:";
     public const string KeyPrefix = "key:";
     public const string HoldPrefix = "hold:";
     public const string DoneLine = "Click script done";
@@ -41,7 +44,7 @@ internal sealed class ClickScript
     private int _holdFramesLeft;
     private Scene? _sceneLastFrame;
 
-    private enum Kind { Button, ButtonAtFrame, ButtonInScene, Wait, CloseAdvert, Ready, Key, Hold }
+    private enum Kind { Button, ButtonAtFrame, ButtonInScene, Wait, CloseAdvert, Ready, Disabled, Key, Hold }
 
     private sealed record Step(string Text, Kind Kind, string Name, int Frames = 0, string Scene = "", VirtualKey Key = default);
 
@@ -73,7 +76,7 @@ internal sealed class ClickScript
             if (ParseStep(text) is { } step) parsed.Add(step);
             else
             {
-                error = $"--click {text}: a step is NAME, NAME@FRAME, NAME@SCENE, {WaitPrefix}N, {ReadyPrefix}NAME, {KeyPrefix}KEY, {HoldPrefix}KEY:N or {AdvertClose}, with N and FRAME at least 1.";
+                error = $"--click {text}: a step is NAME, NAME@FRAME, NAME@SCENE, {WaitPrefix}N, {ReadyPrefix}NAME, {DisabledPrefix}NAME, {KeyPrefix}KEY, {HoldPrefix}KEY:N or {AdvertClose}, with N and FRAME at least 1.";
                 return null;
             }
         }
@@ -85,6 +88,8 @@ internal sealed class ClickScript
         if (text == AdvertClose) return new Step(text, Kind.CloseAdvert, "");
         if (text.StartsWith(ReadyPrefix, StringComparison.Ordinal))
             return text.Length > ReadyPrefix.Length ? new Step(text, Kind.Ready, text[ReadyPrefix.Length..]) : null;
+        if (text.StartsWith(DisabledPrefix, StringComparison.Ordinal))
+            return text.Length > DisabledPrefix.Length ? new Step(text, Kind.Disabled, text[DisabledPrefix.Length..]) : null;
         if (text.StartsWith(KeyPrefix, StringComparison.Ordinal))
             return Enum.GetNames<VirtualKey>().Contains(text[KeyPrefix.Length..]) ? new Step(text, Kind.Key, "", Key: Enum.Parse<VirtualKey>(text[KeyPrefix.Length..])) : null;
         if (text.StartsWith(HoldPrefix, StringComparison.Ordinal))
@@ -132,7 +137,8 @@ internal sealed class ClickScript
             Kind.ButtonAtFrame => runFrame >= step.Frames && ClickAtFrame(engine, step.Name, runFrame, log),
             Kind.ButtonInScene => engine.ActiveScene?.Name == step.Scene && TryClick(engine, step.Name),
             // A scene that has not run a frame yet shows its controls' defaults, not their state.
-            Kind.Ready => engine.ActiveScene == _sceneLastFrame && FindEnabled(engine, step.Name) is not null,
+            Kind.Ready => engine.ActiveScene == _sceneLastFrame && FindShown(engine, step.Name, enabled: true) is not null,
+            Kind.Disabled => engine.ActiveScene == _sceneLastFrame && FindShown(engine, step.Name, enabled: false) is not null,
             Kind.Key => Tap(engine, step.Key),
             Kind.Hold => Hold(engine, step),
             _ => TryClick(engine, step.Name),
@@ -197,23 +203,23 @@ internal sealed class ClickScript
         return true;
     }
 
-    private static UiButton? FindClickable(Engine engine, string name) => FindEnabled(engine, name) as UiButton;
+    private static UiButton? FindClickable(Engine engine, string name) => FindShown(engine, name, enabled: true) as UiButton;
 
-    /// <summary>The first shown, enabled control of that name in the loaded scenes.</summary>
-    private static UiControl? FindEnabled(Engine engine, string name)
+    /// <summary>The first shown control of that name in the loaded scenes that is <paramref name="enabled"/> or not.</summary>
+    private static UiControl? FindShown(Engine engine, string name, bool enabled)
     {
         foreach (var scene in engine.LoadedScenes)
             foreach (var root in scene.Roots)
-                if (FindEnabled(root, name) is { } found) return found;
+                if (FindShown(root, name, enabled) is { } found) return found;
         return null;
     }
 
-    private static UiControl? FindEnabled(SceneObject obj, string name)
+    private static UiControl? FindShown(SceneObject obj, string name, bool enabled)
     {
         if (!obj.ActiveInHierarchy || obj.IsDestroyed) return null;
-        if (obj.Name == name && obj.Get<UiControl>() is { Interactable: true } control) return control;
+        if (obj.Name == name && obj.Get<UiControl>() is { } control && control.Interactable == enabled) return control;
         foreach (var child in obj.Transform.Children)
-            if (FindEnabled(child.Owner, name) is { } found) return found;
+            if (FindShown(child.Owner, name, enabled) is { } found) return found;
         return null;
     }
 }

@@ -23,7 +23,7 @@ var seed = new Option<int?>("--seed") { Description = "Seed of the game's random
 var click = new Option<string[]>("--click")
 {
     Description = $"A step of a click script, repeatable: NAME clicks that button once it can be pressed, NAME@N at frame N, NAME@SCENE once that scene is up; "
-        + $"{ClickScript.WaitPrefix}N waits N frames, {ClickScript.ReadyPrefix}NAME waits for that control, {ClickScript.KeyPrefix}KEY taps a key, "
+        + $"{ClickScript.WaitPrefix}N waits N frames, {ClickScript.ReadyPrefix}NAME waits for that control, {ClickScript.DisabledPrefix}NAME until it cannot be used, {ClickScript.KeyPrefix}KEY taps a key, "
         + $"{ClickScript.HoldPrefix}KEY:N holds it N frames, {ClickScript.AdvertClose} closes an advert. --frames and --measure-frames count from the last step.",
     HelpName = "STEP",
 };

@@ -24,8 +24,8 @@ public sealed class BadSurroundingsTests : IDisposable
     [InlineData("--screenshot", "{file}/shot.png", 1, "Cannot save a screenshot to {file}/shot.png: {file} is not a folder")]
     [InlineData("--screenshot", "{folder}", 1, "Cannot save a screenshot to {folder}: it is a folder")]
     [InlineData("--width", "100000", 2, "The window can be at most 16384×16384 pixels; --width 100000 --height 720 is larger.")]
-    [InlineData("--click", "key:Jump", 2, "--click key:Jump: a step is NAME, NAME@FRAME, NAME@SCENE, wait:N, ready:NAME, key:KEY, hold:KEY:N or advert-close, with N and FRAME at least 1.")]
-    [InlineData("--click", "hold:Right:0", 2, "--click hold:Right:0: a step is NAME, NAME@FRAME, NAME@SCENE, wait:N, ready:NAME, key:KEY, hold:KEY:N or advert-close, with N and FRAME at least 1.")]
+    [InlineData("--click", "key:Jump", 2, "--click key:Jump: a step is NAME, NAME@FRAME, NAME@SCENE, wait:N, ready:NAME, disabled:NAME, key:KEY, hold:KEY:N or advert-close, with N and FRAME at least 1.")]
+    [InlineData("--click", "hold:Right:0", 2, "--click hold:Right:0: a step is NAME, NAME@FRAME, NAME@SCENE, wait:N, ready:NAME, disabled:NAME, key:KEY, hold:KEY:N or advert-close, with N and FRAME at least 1.")]
     public void UnusableSurroundingsEndWithOneClearLine(string option, string value, int exitCode, string line)
     {
         string[] arguments = option == "--data-dir"

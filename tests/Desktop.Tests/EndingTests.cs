@@ -7,8 +7,8 @@ namespace ClawCrane.Desktop.Tests;
 public sealed class EndingTests : IDisposable
 {
     private const int SIGHUP = 1, SIGINT = 2, SIGTERM = 15;
-    /// <summary>The click-script steps of a player who goes to the first machine and drops once.</summary>
-    private static readonly string[] ToTheFirstMachineAndDrop = ["PlayButton", "FirstEnterButton@Select", "ready:Drop", "key:Space", "wait:10"];
+    /// <summary>The click-script steps of a player who goes to the first machine and drops once: done when the drop is under way and its try spent.</summary>
+    private static readonly string[] ToTheFirstMachineAndDrop = ["PlayButton", "FirstEnterButton@Select", "ready:Drop", "key:Space", "disabled:Drop"];
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
 
     private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("clawcrane-endings-");
@@ -64,7 +64,8 @@ public sealed class EndingTests : IDisposable
         string[] arguments = ["--verbose", "--data-dir", data, "--width", "320", "--height", "240", .. (ending.Script ?? ToTheFirstMachineAndDrop).SelectMany(step => new[] { "--click", step })];
         using var program = DesktopProgram.Start(arguments);
         if (!program.WaitForLine("Click script done", Limit)) return $"{ending.Name}: the script did not finish:\n{program.Output}";
-        if (!program.Lines.Any(l => l == "Bajando")) return $"{ending.Name}: the claw did not drop:\n{program.Output}";
+        // The claw logs its descent a physics step after the try is spent.
+        if (!program.WaitForLine("Bajando", Limit)) return $"{ending.Name}: the claw did not drop:\n{program.Output}";
 
         ending.End?.Invoke(program);
         var exitCode = program.WaitForExit(Limit);

@@ -42,14 +42,19 @@ internal sealed class DesktopProgram : IDisposable
         return (program.WaitForExit(limit), program.Output);
     }
 
-    /// <summary>Waits until the program has written a line containing <paramref name="text"/>; false when it ended or the time ran out first.</summary>
+    /// <summary>Waits until the program has written a line containing <paramref name="text"/>; false when it ended without or the time ran out first.</summary>
     public bool WaitForLine(string text, TimeSpan limit)
     {
         var deadline = Stopwatch.StartNew();
         while (deadline.Elapsed < limit)
         {
-            if (_lines.Any(l => l.Contains(text, StringComparison.Ordinal))) return true;
-            if (_process.HasExited) return false;
+            if (HasLine(text)) return true;
+            if (_process.HasExited)
+            {
+                // The last lines may still be on their way from the pipe when the program ends.
+                _process.WaitForExit();
+                return HasLine(text);
+            }
             _lineArrived.Wait(TimeSpan.FromMilliseconds(50));
         }
         return false;
@@ -78,6 +83,8 @@ internal sealed class DesktopProgram : IDisposable
         _process.Dispose();
         _lineArrived.Dispose();
     }
+
+    private bool HasLine(string text) => _lines.Any(l => l.Contains(text, StringComparison.Ordinal));
 
     private void Add(string? line)
     {
