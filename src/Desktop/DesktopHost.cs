@@ -175,7 +175,7 @@ internal sealed unsafe class DesktopHost
                 + FormattableString.Invariant($"processor time {processorPerFrame:0.00} ms per frame"));
         }
 
-        if (recorder is not null) recorder.Save(_options.RecordDrawsPath!, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), windowMultisampled);
+        recorder?.Save(_options.RecordDrawsPath!, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), windowMultisampled);
         if (signals.Received is { } signal) log.Line($"{signal} received; saving and closing");
         EndRun(engine);
         log.Line("Claw Crane closing");

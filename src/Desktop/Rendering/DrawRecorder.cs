@@ -115,7 +115,7 @@ internal sealed unsafe class DrawRecorder
     }
 
     /// <summary>The kept frame, with each texture's pixels read back from the graphics card in the format it holds them in.</summary>
-    public DrawRecording Recording(int windowWidth, int windowHeight, bool multisampled) =>
+    private DrawRecording Recording(int windowWidth, int windowHeight, bool multisampled) =>
         new(windowWidth, windowHeight, multisampled, _programs.ToList(), _textureList.Select(ReadBack).ToList(),
             _meshList.Select(ToRecorded).ToList(), _targetList.ToList(), _steps.ToList());
 

@@ -390,8 +390,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _recorder?.Clear(x, y, w, h, ToRaylib(camera.ClearColor));
         if (camera.ClearOnly) return;
 
-        Rlgl.Viewport((int)(x * sx), (int)((targetHeight - y - h) * sy), (int)(w * sx), (int)(h * sy));
-        _recorder?.Viewport((int)(x * sx), (int)((targetHeight - y - h) * sy), (int)(w * sx), (int)(h * sy));
+        var (left, bottom, width, height) = ((int)(x * sx), (int)((targetHeight - y - h) * sy), (int)(w * sx), (int)(h * sy));
+        Rlgl.Viewport(left, bottom, width, height);
+        _recorder?.Viewport(left, bottom, width, height);
 
         var viewProjection = camera.ViewMatrix * camera.ProjectionMatrix(w / (float)h);
         var frustum = _frustum = Frustum.FromViewProjection(viewProjection);
