@@ -113,8 +113,9 @@ internal sealed class ClickScript
     /// <summary>Call once a frame, before the engine's frame; <paramref name="runFrame"/> counts the run's frames from 1.</summary>
     public void Advance(Engine engine, int runFrame, GameLog log)
     {
-        // A tap lasts until a physics step has seen it: steering and the quit panel read held keys there.
-        if (_held is { } key && engine.Time.FixedTime > _heldSince)
+        // A tap lasts until a physics step has seen it: steering and the quit panel read held keys there. Under an
+        // advert no step runs, and the advert reads the key at the start of the frame.
+        if (_held is { } key && (engine.Time.FixedTime > _heldSince || engine.Adverts.CoversGame))
         {
             engine.Keys.Release(key);
             _held = null;

@@ -12,7 +12,7 @@ namespace ClawCrane.Platform;
 /// the game's time stands still) and then raises its queued events, inside the frame, before any tick.
 /// Outcomes are always queued, so no event is raised from inside the call that caused it.</para>
 /// <para>While a full-screen advert or the video is up it takes all pointer and key input, and the engine
-/// keeps the game's time still. The overlay's close control is its only control.</para>
+/// keeps the game's time still. The overlay's close control, or Escape, is its only control.</para>
 /// </remarks>
 public sealed class LocalAdvertService : IAdvertClient
 {
@@ -102,8 +102,8 @@ public sealed class LocalAdvertService : IAdvertClient
 
     public IRewardedVideo RewardedVideo => _video;
 
-    /// <summary>Runs the clocks by <paramref name="realSeconds"/> and lets the overlay take the pointer; called by the engine at the start of a frame.</summary>
-    internal void Advance(float realSeconds, Pointer pointer)
+    /// <summary>Runs the clocks by <paramref name="realSeconds"/> and lets the overlay take the pointer and Escape; called by the engine at the start of a frame.</summary>
+    internal void Advance(float realSeconds, Pointer pointer, Keys keys)
     {
         AdvanceFetches(realSeconds);
         if (Overlay == AdvertOverlay.Video)
@@ -116,7 +116,10 @@ public sealed class LocalAdvertService : IAdvertClient
                 _events.Enqueue((_video, _reward, VideoEvent.Rewarded));
             }
         }
-        if (Overlay != AdvertOverlay.None) FollowClosePress(pointer);
+        if (Overlay == AdvertOverlay.None) return;
+        FollowClosePress(pointer);
+        // As on any desktop overlay, Escape does what the close control does.
+        if (Overlay != AdvertOverlay.None && keys.WasReleased(VirtualKey.Escape)) Close();
     }
 
     /// <summary>Raises the events queued since the last call; called by the engine inside the frame.</summary>

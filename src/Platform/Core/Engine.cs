@@ -102,7 +102,7 @@ public sealed class Engine
         Keys.BeginFrame();
         Pointer.BeginFrame();
         // The adverts' clocks stop while the program is in the background, as a video would.
-        if (!InBackground) Adverts.Advance(Math.Min(realDelta, Time.MaxFrameDelta), Pointer);
+        if (!InBackground) Adverts.Advance(Math.Min(realDelta, Time.MaxFrameDelta), Pointer, Keys);
         if (covered || Adverts.CoversGame)
         {
             Keys.Withhold();

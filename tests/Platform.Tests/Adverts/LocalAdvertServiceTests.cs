@@ -93,7 +93,7 @@ public class LocalAdvertServiceTests
         var failures = new List<string>();
         service.RewardedVideo.FailedToLoad += (_, e) => failures.Add(e.Message);
         service.RewardedVideo.Load(service.BuildRequest(), "v");
-        service.Advance(0.1f, new Pointer());
+        service.Advance(0.1f, new Pointer(), new Keys());
         service.RaiseQueuedEvents();
         Assert.Equal([message], failures);
     }
@@ -128,6 +128,26 @@ public class LocalAdvertServiceTests
         world.TapClose();
         world.Host.Step(30);
         Assert.Equal(["loaded", "closed"], world.Events);
+    }
+
+    [Fact]
+    public void EscapeClosesTheOverlayAsTheCloseControlDoesAndTheGameNeverSeesIt()
+    {
+        Watcher watcher = null!;
+        var world = new AdvertWorld(build: s => watcher = s.Create("watcher").Add(new Watcher()));
+        world.LoadedVideo();
+        world.Video.Show();
+        world.Host.Step(5);
+        world.Host.Press(VirtualKey.Escape);
+        world.Host.Step();
+        Assert.True(world.Service.CoversGame, "The overlay closes when Escape is let go, as the close control does.");
+
+        world.Host.Release(VirtualKey.Escape);
+        world.Host.Step();
+        Assert.False(world.Service.CoversGame);
+        world.Host.Step(30);
+        Assert.Equal(["loaded", "closed"], world.Events);
+        Assert.False(watcher.SawEscape, "The Escape that closed the advert must not also reach the game's panels.");
     }
 
     [Fact]
@@ -253,6 +273,7 @@ public class LocalAdvertServiceTests
     {
         public int PhysicsSteps;
         public bool SawSpace;
+        public bool SawEscape;
         public bool SawPointer;
 
         protected internal override void OnPhysicsStep() => PhysicsSteps++;
@@ -260,6 +281,7 @@ public class LocalAdvertServiceTests
         protected internal override void OnFrame()
         {
             SawSpace |= Keys.IsHeld(VirtualKey.Space) || Keys.WasReleased(VirtualKey.Space);
+            SawEscape |= Keys.IsHeld(VirtualKey.Escape) || Keys.WasReleased(VirtualKey.Escape);
             SawPointer |= Engine.Pointer.IsDown || Engine.Pointer.WentDown || Engine.Pointer.WentUp;
         }
     }
