@@ -71,7 +71,10 @@ public static class MachineScene
         var hud = MachineHud.Build(scene, claw, mainCamera, chute: chuteMouth.Transform, sideView: sideCamera, menuLayer: menus, watch: watch,
             statsOf: new StatsCard.Machine(look.SceneName, look.Title));
         MachineHud.BuildSideViewPlumbLine(hud, sideCamera, rig.Tips, claw.Owner);
-        ReplayBuilder.Build(scene, look, rig, parts.Prizes, [mainCamera.Owner, sideCamera.Owner, hud.Canvas.Owner, shadow]);
+        // The shadow and the laser look at the live pit, not at the replayed one. The shop shows or hides the laser
+        // itself, so the replay hides its beam and dot.
+        ReplayBuilder.Build(scene, look, rig, parts.Prizes,
+            [mainCamera.Owner, sideCamera.Owner, hud.Canvas.Owner, shadow, laser.Transform.Find("Beam")!.Owner, laser.Transform.Find("Spot")!.Owner]);
         scene.Create("DropStatistics").Add(new DropStatistics { Claw = claw, Machine = look.SceneName });
         scene.Create("SaveOnBackground").Add<SaveOnBackground>();
         if (menus is not null)

@@ -1,7 +1,9 @@
 using System.Numerics;
 using ClawCrane.Game.Claw;
 using ClawCrane.Game.Claw.Replay;
+using ClawCrane.Game.Claw.Rig;
 using ClawCrane.Game.Scenes.Machine;
+using ClawCrane.Game.Shop;
 using ClawCrane.Game.Testing;
 using ClawCrane.Game.Tests.Support;
 using ClawCrane.Platform;
@@ -68,6 +70,11 @@ public sealed class GrabReplayTests : FreshProgramTest
         var host = _player.Host;
         var physics = Physics3D.Of(host.Engine);
         Assert.True(_replay.Button.Active, "no REPLAY button after a win");
+        // A bought laser aims at the live pit, which the replay does not show.
+        ShopManager.laseron = 4;
+        host.Step();
+        var laserDot = host.Engine.FindFirst<LaserBeam>()!.Spot.Owner;
+        Assert.True(laserDot.ActiveInHierarchy);
         var live = _tracked.Select(o => (o.Transform.Position, o.Transform.Rotation, o.Active)).ToArray();
         var steps = physics.StepCount;
 
@@ -78,6 +85,7 @@ public sealed class GrabReplayTests : FreshProgramTest
         var head = _tracked.IndexOf(_player.Machine.Sway.Head.Owner);
         Assert.True(_replay.Playing);
         Assert.True(_replay.ReplayCamera.Active && !_replay.Button.Active, "the replay camera is off or the button still shows");
+        Assert.False(laserDot.ActiveInHierarchy, "the laser's dot shows during the replay");
         Assert.True(Vector3.Distance(Track.Pose(sample, head).Position, _tracked[head].Transform.Position) < 0.01f,
             "the head is not where the take had it one second in");
         Assert.Equal(steps, physics.StepCount);
@@ -89,6 +97,7 @@ public sealed class GrabReplayTests : FreshProgramTest
         Assert.False(_replay.Playing, "the replay did not end");
         Assert.Equal(1f, host.Engine.Time.TimeScale);
         Assert.False(_replay.ReplayCamera.Active);
+        Assert.True(laserDot.ActiveInHierarchy, "the bought laser did not come back after the replay");
         for (var i = 0; i < _tracked.Count; i++)
         {
             var t = _tracked[i].Transform;
