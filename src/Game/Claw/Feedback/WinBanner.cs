@@ -8,7 +8,7 @@ namespace ClawCrane.Game.Claw.Feedback;
 /// <summary>Names a won prize with its picture and what it paid ("Zebra +300"; a gift box says "+9 tries, +1000") and plays a fanfare.</summary>
 /// <remarks>
 /// The picture is the prize's own model on a turntable far from the machine, seen by a small camera whose viewport
-/// sits in the banner's round frame; the camera is on only while the banner shows. The payout arrives inside a
+/// sits in the banner's round frame; the camera is on only while the banner is on screen. The payout arrives inside a
 /// physics step, so the banner only takes note of it there and shows it in the next frame.
 /// </remarks>
 public sealed class WinBanner : PayoutListener
@@ -43,6 +43,12 @@ public sealed class WinBanner : PayoutListener
         Banner.Active = false;
         PortraitCamera.Active = false;
     }
+
+    // The picture's camera lies outside the banner's hierarchy, so it goes and comes back with the banner's
+    // layer itself (the replay hides the machine's HUD while it plays).
+    protected override void OnDisabled() => PortraitCamera.Active = false;
+
+    protected override void OnEnabled() => PortraitCamera.Active = Banner.Active;
 
     protected override void OnPaid(SceneObject prize, int coins)
     {

@@ -128,6 +128,25 @@ public sealed class DropFeedbackTests : FreshProgramTest
     }
 
     [Fact]
+    public void TheWinPictureGoesAndComesBackWithTheMachinesHud()
+    {
+        StartDrop(OpenFloor);
+        Place(PrizeKind.Zebra, MachineLayout.ChuteCentre + new Vector3(0, 1.5f, 0));
+        Assert.True(_player.RunUntil(() => Win.Shown == 1, 3), "the payout was not announced");
+        // The picture is a camera of its own, outside the HUD: hiding the HUD, as the replay does, must take it too.
+        var win = Win;
+        var hud = win.Owner;
+        while (hud.Get<UiCanvas>() is null) hud = hud.Transform.Parent!.Owner;
+
+        hud.Active = false;
+        _player.Step();
+        Assert.False(win.PortraitCamera.Active, "the win picture stays on screen without its banner");
+        hud.Active = true;
+        _player.Step();
+        Assert.True(win.Banner.Active && win.PortraitCamera.Active, "the banner came back without its picture");
+    }
+
+    [Fact]
     public void ACompletedMissionShowsItsBonusAndTheNextMission()
     {
         ProgressState.SetMissionCounters(0, 1, 0, 0);
