@@ -13,6 +13,8 @@ using System.Text.RegularExpressions;
 //   dotnet run -c Release --project bench/Frame.Bench -- --replay WARMUP FRAMES FILE "LOAD" [--replay-screenshot PNG]
 //     (the replay alone: FILE from the game's --record-draws, LOAD its measurement line; the PNG holds the last frame's 3D, before the 2D layer)
 // Each pair is compared twice: with the bare program drawing the library's default material, and lit per pixel as the game's surfaces are.
+// The measured programs keep the memory they free, as the game's heap happens to (see NativeHeap).
+if (args is ["--bare", ..] or ["--replay", ..]) NativeHeap.KeepFreedMemory();
 if (args is ["--bare", var w, var f, var described, ..])
     return BareProgram.Run(FrameLoad.Parse(described), args.Contains("--lit"), int.Parse(w), int.Parse(f), 1280, 720);
 if (args is ["--replay", var rw, var rf, var recorded, var replayed, ..])
