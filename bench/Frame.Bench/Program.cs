@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text.RegularExpressions;
 
@@ -67,10 +68,11 @@ foreach (var scene in scenes)
     }
 return 0;
 
-string Option(string name, string? fallback)
+[return: NotNullIfNotNull(nameof(fallback))]
+string? Option(string name, string? fallback)
 {
     var at = Array.IndexOf(args, name);
-    return at >= 0 && at + 1 < args.Length ? args[at + 1] : fallback!;
+    return at >= 0 && at + 1 < args.Length ? args[at + 1] : fallback;
 }
 
 // Started through the dotnet host, the program names its own assembly; started as itself, nothing.
