@@ -73,8 +73,8 @@ public static class MachineScene
         MachineHud.BuildSideViewPlumbLine(hud, sideCamera, rig.Tips, claw.Owner);
         // The shadow and the laser look at the live pit, not at the replayed one. The shop shows or hides the laser
         // itself, so the replay hides its beam and dot.
-        ReplayBuilder.Build(scene, look, rig, parts.Prizes,
-            [mainCamera.Owner, sideCamera.Owner, hud.Canvas.Owner, shadow, laser.Transform.Find("Beam")!.Owner, laser.Transform.Find("Spot")!.Owner]);
+        var beam = laser.Require<LaserBeam>();
+        ReplayBuilder.Build(scene, look, rig, parts.Prizes, [mainCamera.Owner, sideCamera.Owner, hud.Canvas.Owner, shadow, beam.Beam.Owner, beam.Spot.Owner]);
         scene.Create("DropStatistics").Add(new DropStatistics { Claw = claw, Machine = look.SceneName });
         scene.Create("SaveOnBackground").Add<SaveOnBackground>();
         if (menus is not null)
