@@ -119,7 +119,7 @@ public sealed class LocalAdvertService : IAdvertClient
         if (Overlay == AdvertOverlay.None) return;
         FollowClosePress(pointer);
         // As on any desktop overlay, Escape does what the close control does.
-        if (Overlay != AdvertOverlay.None && keys.WasReleased(VirtualKey.Escape)) Close();
+        if (keys.WasReleased(VirtualKey.Escape)) Close();
     }
 
     /// <summary>Raises the events queued since the last call; called by the engine inside the frame.</summary>
